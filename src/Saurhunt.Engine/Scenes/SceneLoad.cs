@@ -1,0 +1,26 @@
+namespace Saurhunt.Engine.Scenes;
+
+/// <summary>
+/// A scene loading in the background. The scene is built dormant (progress 0.9) and replaces the current one at the
+/// end of the first frame in which <see cref="AllowActivation"/> is true; only then is it done.
+/// </summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(string sceneName, bool allowActivation)
+    {
+        SceneName = sceneName;
+        AllowActivation = allowActivation;
+    }
+
+    public string SceneName { get; }
+
+    /// <summary>When false, the loaded scene waits and the load never reports done.</summary>
+    public bool AllowActivation { get; set; }
+
+    /// <summary>0 when requested, 0.9 once built and waiting for activation, 1 when the scene is in.</summary>
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    internal Scene? Built { get; set; }
+}
