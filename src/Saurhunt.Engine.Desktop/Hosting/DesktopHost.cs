@@ -1,0 +1,162 @@
+using Raylib_cs;
+using Saurhunt.Engine.Core;
+
+namespace Saurhunt.Engine.Desktop.Hosting;
+
+/// <summary>
+/// The window host: the plain raylib loop of open, then update and draw every frame, then close.
+/// Everything else lives in the engine and in the layers. All raylib calls happen on the calling thread.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly World _world;
+    private readonly DesktopOptions _options;
+    private readonly IReadOnlyList<IDesktopLayer> _layers;
+
+    public DesktopHost(World world, DesktopOptions options, IReadOnlyList<IDesktopLayer> layers)
+    {
+        _world = world;
+        _options = options;
+        _layers = layers;
+    }
+
+    /// <summary>Opens the window and runs until it is closed, the world quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (_options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        // Esc belongs to the game (pause); only the window's close button ends the run.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.FpsCap > 0)
+        {
+            Raylib.SetTargetFPS(_options.FpsCap);
+        }
+        var context = new DesktopContext(_world, _options);
+        ReadScreen(context);
+        try
+        {
+            if (_options.FullScreen)
+            {
+                ToggleFullScreen();
+            }
+            foreach (var layer in _layers)
+            {
+                layer.Open(context);
+            }
+            RunLoop(context);
+            _world.NotifyQuitting();
+        }
+        finally
+        {
+            foreach (var layer in _layers)
+            {
+                layer.Dispose();
+            }
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void RunLoop(DesktopContext context)
+    {
+        int frame = 0;
+        bool focused = true;
+        while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
+        {
+            ReadScreen(context);
+            HandleWindowKeys();
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                _world.NotifyFocus(focused);
+            }
+
+            foreach (var layer in _layers)
+            {
+                layer.BeforeFrame(context);
+            }
+            _world.RunFrame(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            foreach (var layer in _layers)
+            {
+                layer.Draw(context);
+            }
+            frame++;
+            bool last = _options.Frames > 0 && frame >= _options.Frames;
+            if (last && _options.ScreenshotPath is { } path)
+            {
+                // Read the back buffer before it is presented, so the picture is this frame's.
+                SaveScreenshot(path);
+            }
+            Raylib.EndDrawing();
+            foreach (var layer in _layers)
+            {
+                layer.AfterFrame(context);
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        {
+            ToggleFullScreen();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            Directory.CreateDirectory(_options.ScreenshotFolder);
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+            SaveScreenshot(Path.Combine(_options.ScreenshotFolder, $"screenshot-{stamp}.png"));
+        }
+    }
+
+    private static void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            // Size the window to the monitor first: toggling from another size misplaces 2D drawing.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                _world.Console.Error($"Could not write the screenshot {full}");
+                return;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        _world.Console.Log($"Screenshot written to {full}");
+    }
+
+    private static void ReadScreen(DesktopContext context)
+    {
+        context.ScreenWidth = Raylib.GetScreenWidth();
+        context.ScreenHeight = Raylib.GetScreenHeight();
+    }
+}

@@ -1,0 +1,27 @@
+namespace Saurhunt.Engine.Desktop.Hosting;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record DesktopOptions
+{
+    public string Title { get; init; } = "Saurhunt";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool FullScreen { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames per second the loop is held to; 0 leaves it to vsync.</summary>
+    public int FpsCap { get; init; }
+
+    /// <summary>End the run after this many frames (0: run until the window closes).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Written after the last frame of the run when set.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 screenshots go.</summary>
+    public string ScreenshotFolder { get; init; } = ".";
+}
