@@ -1,0 +1,65 @@
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Desktop.Hosting;
+using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Hosting;
+using Saurhunt.Engine.Storage;
+using Saurhunt.Game.Content;
+
+namespace Saurhunt.Cli;
+
+/// <summary>Wires a world with the game's scenes and runs it in a window or headless.</summary>
+public static class GameLauncher
+{
+    public const string LogFileName = "saurhunt.log";
+
+    public static int Run(LaunchOptions options, TextWriter error)
+    {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            // Fail now, with one clear line, rather than at the first save.
+            var probe = Path.Combine(dataDir, ".write-test");
+            File.WriteAllText(probe, string.Empty);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"saurhunt: the data folder {dataDir} is not writable: {e.Message}");
+            return 2;
+        }
+
+        using var console = new GameConsole();
+        console.OpenLogFile(Path.Combine(dataDir, LogFileName));
+        using var world = new World(options.Seed, console);
+        SceneCatalog.RegisterAll(world);
+
+        string startScene = options.Scene ?? SceneCatalog.Startup;
+        if (!world.Scenes.IsRegistered(startScene))
+        {
+            error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
+            return 2;
+        }
+        world.Scenes.LoadNow(startScene);
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(world, realClock: options.Frames == 0);
+            host.RunFrames(options.Frames == 0 ? int.MaxValue : options.Frames);
+            host.Shutdown();
+            return 0;
+        }
+
+        var desktop = new DesktopHost(world, new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            FullScreen = options.FullScreen,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFolder = dataDir,
+        }, []);
+        desktop.Run();
+        return 0;
+    }
+}

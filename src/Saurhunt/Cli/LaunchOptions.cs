@@ -1,0 +1,25 @@
+namespace Saurhunt.Cli;
+
+/// <summary>How one run of the game starts, as the command line gives it.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool FullScreen { get; init; }
+
+    /// <summary>The scene to start in; the start-up scene when not given.</summary>
+    public string? Scene { get; init; }
+
+    public int Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>End the run after this many frames; 0 runs until the game quits or the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,60 @@
+using System.CommandLine;
+
+namespace Saurhunt.Cli;
+
+/// <summary>The program's command line: running the game, and the commands for players' support and tests.</summary>
+public static class RootCommandFactory
+{
+    public static RootCommand Create()
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for stored progress, settings, the log and screenshots",
+            Recursive = true,
+        };
+        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up screen" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random draws" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound" };
+        var frames = new Option<int>("--frames") { Description = "End the run after this many frames" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a screenshot after the last frame of a window run" };
+
+        foreach (var size in new[] { width, height })
+        {
+            size.Validators.Add(result =>
+            {
+                if (result.GetValueOrDefault<int>() is < 160 or > 16384)
+                {
+                    result.AddError($"{result.Option.Name} must be between 160 and 16384 pixels.");
+                }
+            });
+        }
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 0)
+            {
+                result.AddError("--frames cannot be negative.");
+            }
+        });
+
+        var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
+        {
+            dataDir, width, height, fullScreen, scene, seed, headless, frames, screenshot,
+        };
+        root.SetAction(parse => GameLauncher.Run(new LaunchOptions
+        {
+            DataDir = parse.GetValue(dataDir),
+            Width = parse.GetValue(width),
+            Height = parse.GetValue(height),
+            FullScreen = parse.GetValue(fullScreen),
+            Scene = parse.GetValue(scene),
+            Seed = parse.GetValue(seed),
+            Headless = parse.GetValue(headless),
+            Frames = parse.GetValue(frames),
+            ScreenshotPath = parse.GetValue(screenshot),
+        }, parse.InvocationConfiguration.Error));
+        return root;
+    }
+}
