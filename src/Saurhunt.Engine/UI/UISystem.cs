@@ -65,12 +65,12 @@ public sealed class UISystem : IWorldSystem
     void IWorldSystem.BeforeUpdate()
     {
         Layout();
+        _pointer.Process();
         float dt = _world.Time.UnscaledDeltaTime;
         foreach (var selectable in _selectables)
         {
             selectable.AdvanceTint(dt);
         }
-        _pointer.Process();
     }
 
     /// <summary>Lays out every active canvas and rebuilds <see cref="DrawList"/>. Allocates nothing once the lists have grown.</summary>
