@@ -67,9 +67,9 @@ public sealed class UISystem : IWorldSystem
         Layout();
         _pointer.Process();
         float dt = _world.Time.UnscaledDeltaTime;
-        foreach (var selectable in _selectables)
+        for (int i = 0; i < _selectables.Count; i++)
         {
-            selectable.AdvanceTint(dt);
+            _selectables[i].AdvanceTint(dt);
         }
     }
 
@@ -79,8 +79,9 @@ public sealed class UISystem : IWorldSystem
         _drawList.Clear();
         _selectables.Clear();
         SortCanvases();
-        foreach (var canvas in _canvases)
+        for (int i = 0; i < _canvases.Count; i++)
         {
+            var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled)
             {
                 continue;
@@ -109,9 +110,10 @@ public sealed class UISystem : IWorldSystem
     {
         for (var t = graphic.Object.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.Object.Components)
+            var components = t.Object.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is UISelectable s && s.IsActiveAndEnabled)
+                if (components[i] is UISelectable s && s.IsActiveAndEnabled)
                 {
                     return s;
                 }
@@ -129,8 +131,11 @@ public sealed class UISystem : IWorldSystem
         RectTransform? rt = null;
         UISelectable? control = null;
         UIScrollStrip? strip = null;
-        foreach (var c in obj.Components)
+        // Walked by index: the component list is an interface, and its enumerator would be allocated per object per frame.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
             {
                 continue;
@@ -173,9 +178,9 @@ public sealed class UISystem : IWorldSystem
             }
         }
 
-        foreach (var c in obj.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UIGraphic graphic && graphic.IsActiveAndEnabled)
+            if (components[i] is UIGraphic graphic && graphic.IsActiveAndEnabled)
             {
                 AddGraphic(graphic, rect, screenRect, map, state, contentAlpha);
             }
