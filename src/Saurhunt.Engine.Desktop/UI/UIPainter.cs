@@ -15,7 +15,7 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
 
     public void Draw(IReadOnlyList<UIDrawItem> items)
     {
-        // The pie fills are built from triangles whose winding depends on the fill; draw both faces.
+        // Pie fills are fans of triangles; draw both faces rather than depend on their winding.
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < items.Count; i++)
         {
@@ -75,6 +75,25 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
             return;
         }
         var color = ToRaylib(item.Color);
+        bool rotated = item.Rotation != 0f;
+        if (rotated)
+        {
+            // Turn about the image's centre: draw it unturned around the origin of a rotated frame.
+            var center = rect.Center;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(center.X, center.Y, 0f);
+            Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
+            rect = new UIRect(-rect.Width * 0.5f, -rect.Height * 0.5f, rect.Width, rect.Height);
+        }
+        DrawImageIn(image, rect, item.Scale, item.Color, color);
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawImageIn(UIImage image, UIRect rect, float scale, UIColor tint, Color color)
+    {
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
             if (image.FillAmount > 0f)
@@ -88,7 +107,7 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         {
             return;
         }
-        float radius = image.CornerRadius * item.Scale;
+        float radius = image.CornerRadius * scale;
         if (image.Sprite is { } sprite)
         {
             var texture = textures.Get(sprite);
@@ -96,14 +115,7 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
             float u0 = (shown.X - rect.X) / rect.Width;
             float u1 = (shown.XMax - rect.X) / rect.Width;
             var source = new Rectangle(u0 * sprite.Width, 0f, (u1 - u0) * sprite.Width, sprite.Height);
-            var origin = new Vector2(shown.Width * 0.5f, shown.Height * 0.5f);
-            var dest = new Rectangle(shown.X + origin.X, shown.Y + origin.Y, shown.Width, shown.Height);
-            Raylib.DrawTexturePro(texture, source, dest, origin, item.Rotation, color);
-        }
-        else if (item.Rotation != 0f)
-        {
-            var origin = new Vector2(shown.Width * 0.5f, shown.Height * 0.5f);
-            Raylib.DrawRectanglePro(new Rectangle(shown.X + origin.X, shown.Y + origin.Y, shown.Width, shown.Height), origin, item.Rotation, color);
+            Raylib.DrawTexturePro(texture, source, ToRaylib(shown), Vector2.Zero, 0f, color);
         }
         else if (radius > 0.5f)
         {
@@ -113,10 +125,10 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         {
             Raylib.DrawRectangleRec(ToRaylib(shown), color);
         }
-        float outline = image.OutlineWidth * item.Scale;
-        if (outline > 0f && item.Rotation == 0f)
+        float outline = image.OutlineWidth * scale;
+        if (outline > 0f)
         {
-            var outlineColor = ToRaylib(image.OutlineColor with { A = image.OutlineColor.A * item.Color.A });
+            var outlineColor = ToRaylib(image.OutlineColor with { A = image.OutlineColor.A * tint.A });
             // raylib strokes rounded outlines outside the rectangle; inset so the border stays within the widget.
             var inner = new UIRect(shown.X + outline, shown.Y + outline, shown.Width - 2f * outline, shown.Height - 2f * outline);
             if (!inner.IsEmpty)
@@ -148,14 +160,17 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         _pie[n++] = EdgePoint(center, hw, hh, end);
 
         uint textureId = image.Sprite is { } sprite ? textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
-        Rlgl.CheckRenderBatchLimit(3 * (n - 1));
+        // Quads in the order raylib's own textured drawing uses, each a triangle with its last corner doubled:
+        // the batch keeps one mode and one texture per draw call, and quads are what the rest of the UI batches.
+        Rlgl.CheckRenderBatchLimit(4 * (n - 1));
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < n; i++)
         {
             Vertex(center, rect);
             Vertex(_pie[i], rect);
+            Vertex(_pie[i + 1], rect);
             Vertex(_pie[i + 1], rect);
         }
         Rlgl.End();
