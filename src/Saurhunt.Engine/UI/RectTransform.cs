@@ -40,7 +40,8 @@ public sealed class RectTransform : Component
 
     /// <summary>
     /// Rotation about the screen's normal in degrees, clockwise on screen. Images are drawn turned by the sum of the
-    /// rotations up their parent chain, about their own pivot; layout and hit-testing stay axis-aligned.
+    /// rotations up their parent chain, about their own centre (spinners, dials); layout, texts and hit-testing stay
+    /// axis-aligned.
     /// </summary>
     public float Rotation
     {
