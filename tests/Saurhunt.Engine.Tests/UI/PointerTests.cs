@@ -110,6 +110,38 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_disabled_image_is_neither_drawn_nor_hit()
+    {
+        var ui = new UIFixture();
+        var clicks = new List<string>();
+        ui.Button("beneath", 100, 100, 200, 100, clicks);
+        var cover = ui.Box("cover", 100, 100, 200, 100).Add<UIImage>();
+        cover.Enabled = false;
+
+        ui.ClickAt(150, 150);
+
+        Assert.Equal(["beneath"], clicks);
+        Assert.DoesNotContain(ui.UI.DrawList, item => item.Graphic == cover);
+    }
+
+    [Fact]
+    public void A_group_that_forbids_interaction_stops_the_buttons_under_it()
+    {
+        var ui = new UIFixture();
+        var panel = ui.Box("panel", 0, 0, 800, 800);
+        var group = panel.Add<UIGroup>(g => g.Interactable = false);
+        var (button, clicks) = ui.Button("b", 100, 100, 200, 100, parent: panel);
+
+        ui.ClickAt(150, 150);
+        Assert.Empty(clicks);
+        Assert.False(button.IsUsable);
+
+        group.Interactable = true;
+        ui.ClickAt(150, 150);
+        Assert.Equal(["b"], clicks);
+    }
+
+    [Fact]
     public void Texts_and_groups_that_do_not_block_let_the_pointer_through()
     {
         var ui = new UIFixture();

@@ -87,6 +87,30 @@ public sealed class UiInputTests
         Assert.Equal(1, clicks);
     }
 
+    [SkippableFact]
+    public void The_window_captures_and_frees_the_cursor_as_the_game_asks()
+    {
+        Skip.IfNot(UiWindow.HasDisplay, "no display to open a window on");
+        var hidden = new List<bool>();
+        UiWindow.Run(640, 360, _ => { }, frames: 12, afterFrame: (frame, context) =>
+        {
+            if (frame == 3)
+            {
+                context.World.Input.CursorCaptured = true;
+            }
+            else if (frame == 7)
+            {
+                context.World.Input.CursorCaptured = false;
+            }
+            hidden.Add(Raylib_cs.Raylib.IsCursorHidden());
+        });
+
+        // Asked for after frame 3, honoured before frame 4; freed after frame 7, shown again from frame 8.
+        Assert.False(hidden[3]);
+        Assert.True(hidden[4] && hidden[7]);
+        Assert.False(hidden[8]);
+    }
+
     private sealed class Recorder : Component
     {
         public int JumpPresses;
