@@ -12,6 +12,9 @@ public interface IWorldSystem
     /// <summary>After the step's own work: deliver contact and trigger callbacks here.</summary>
     void AfterStep() { }
 
+    /// <summary>Once per frame, after the physics steps and before any component's update (UI events are handled here).</summary>
+    void BeforeUpdate() { }
+
     /// <summary>Once per frame, after late update and before destroyed objects are removed.</summary>
     void EndFrame() { }
 

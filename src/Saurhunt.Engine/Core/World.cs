@@ -22,6 +22,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
+        Input = new Input.Input(Console);
         Scenes.SceneActivated += scene =>
         {
             foreach (var system in _systems)
@@ -40,6 +41,9 @@ public sealed class World : IDisposable
     public RandomSource Random { get; }
 
     public GameConsole Console { get; }
+
+    /// <summary>Named buttons and axes and the pointer; the host feeds the devices in before each frame.</summary>
+    public Input.Input Input { get; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -74,13 +78,19 @@ public sealed class World : IDisposable
     // ---- One frame ----
 
     /// <summary>
-    /// Runs one frame of <paramref name="realDelta"/> real seconds: physics steps in scaled time, first frames and
-    /// updates, routines, late updates, then end-of-frame removals and scene switches.
+    /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps in scaled time, the systems'
+    /// pre-update work (UI events), first frames and updates, routines, late updates, then end-of-frame removals and
+    /// scene switches.
     /// </summary>
     public void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
+        Input.BeginFrame(Time.UnscaledDeltaTime);
         RunPhysics();
+        foreach (var system in _systems)
+        {
+            system.BeforeUpdate();
+        }
         Lifecycle.RunUpdate();
         Routines.ResumeDue();
         Lifecycle.RunLateUpdate();

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Raylib_cs;
+using Saurhunt.Engine.UI;
+
+namespace Saurhunt.Engine.Desktop.UI;
+
+/// <summary>Draws a laid-out UI: images (whole, bar-filled or pie-filled, rounded, outlined), texts, each within its clip.</summary>
+internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont bold)
+{
+    private const int CornerSegments = 8;
+
+    private readonly Vector2[] _pie = new Vector2[8];
+    private UIRect _scissor;
+    private bool _scissorOn;
+
+    public void Draw(IReadOnlyList<UIDrawItem> items)
+    {
+        // Pie fills are fans of triangles; draw both faces rather than depend on their winding.
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            SetClip(item);
+            if (item.Clipped && item.Clip.IsEmpty)
+            {
+                continue;
+            }
+            switch (item.Graphic)
+            {
+                case UIImage image:
+                    DrawImage(image, item);
+                    break;
+                case UIText text:
+                    DrawText(text, item);
+                    break;
+            }
+        }
+        if (_scissorOn)
+        {
+            Raylib.EndScissorMode();
+            _scissorOn = false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetClip(in UIDrawItem item)
+    {
+        if (!item.Clipped)
+        {
+            if (_scissorOn)
+            {
+                Raylib.EndScissorMode();
+                _scissorOn = false;
+            }
+            return;
+        }
+        if (_scissorOn && item.Clip == _scissor)
+        {
+            return;
+        }
+        var c = item.Clip;
+        int x0 = (int)MathF.Floor(c.X), y0 = (int)MathF.Floor(c.Y);
+        int x1 = (int)MathF.Ceiling(c.XMax), y1 = (int)MathF.Ceiling(c.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _scissor = c;
+        _scissorOn = true;
+    }
+
+    private void DrawImage(UIImage image, in UIDrawItem item)
+    {
+        var rect = image.ContentRect(item.Rect);
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+        var color = ToRaylib(item.Color);
+        bool rotated = item.Rotation != 0f;
+        if (rotated)
+        {
+            // Turn about the image's centre: draw it unturned around the origin of a rotated frame.
+            var center = rect.Center;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(center.X, center.Y, 0f);
+            Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
+            rect = new UIRect(-rect.Width * 0.5f, -rect.Height * 0.5f, rect.Width, rect.Height);
+        }
+        DrawImageIn(image, rect, item.Scale, item.Color, color);
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawImageIn(UIImage image, UIRect rect, float scale, UIColor tint, Color color)
+    {
+        if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        {
+            if (image.FillAmount > 0f)
+            {
+                DrawPie(image, rect, image.FillAmount, color);
+            }
+            return;
+        }
+        var shown = image.HorizontalFillRect(rect);
+        if (shown.IsEmpty)
+        {
+            return;
+        }
+        float radius = image.CornerRadius * scale;
+        if (image.Sprite is { } sprite)
+        {
+            var texture = textures.Get(sprite);
+            // The part of the picture that the fill shows, so a bar reveals the sprite rather than squeezing it.
+            float u0 = (shown.X - rect.X) / rect.Width;
+            float u1 = (shown.XMax - rect.X) / rect.Width;
+            var source = new Rectangle(u0 * sprite.Width, 0f, (u1 - u0) * sprite.Width, sprite.Height);
+            Raylib.DrawTexturePro(texture, source, ToRaylib(shown), Vector2.Zero, 0f, color);
+        }
+        else if (radius > 0.5f)
+        {
+            Raylib.DrawRectangleRounded(ToRaylib(shown), Roundness(shown, radius), CornerSegments, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(ToRaylib(shown), color);
+        }
+        float outline = image.OutlineWidth * scale;
+        if (outline > 0f)
+        {
+            var outlineColor = ToRaylib(image.OutlineColor with { A = image.OutlineColor.A * tint.A });
+            // raylib strokes rounded outlines outside the rectangle; inset so the border stays within the widget.
+            var inner = new UIRect(shown.X + outline, shown.Y + outline, shown.Width - 2f * outline, shown.Height - 2f * outline);
+            if (!inner.IsEmpty)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, MathF.Max(0f, radius - outline)), CornerSegments, outline, outlineColor);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A pie from 12 o'clock clockwise over the fraction <paramref name="amount"/> of a turn, cut from the rectangle: the
+    /// centre, the point straight up, every corner passed and the end point make an exact polygon, textured by the sprite.
+    /// </summary>
+    private void DrawPie(UIImage image, UIRect rect, float amount, Color color)
+    {
+        var center = rect.Center;
+        float hw = rect.Width * 0.5f, hh = rect.Height * 0.5f;
+        float end = amount * 360f;
+        float corner = MathF.Atan2(hw, hh) * (180f / MathF.PI); // angle of the top-right corner from straight up
+        int n = 0;
+        _pie[n++] = EdgePoint(center, hw, hh, 0f);
+        foreach (float cornerAngle in (ReadOnlySpan<float>)[corner, 180f - corner, 180f + corner, 360f - corner])
+        {
+            if (cornerAngle < end)
+            {
+                _pie[n++] = EdgePoint(center, hw, hh, cornerAngle);
+            }
+        }
+        _pie[n++] = EdgePoint(center, hw, hh, end);
+
+        uint textureId = image.Sprite is { } sprite ? textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        // Quads in the order raylib's own textured drawing uses, each a triangle with its last corner doubled:
+        // the batch keeps one mode and one texture per draw call, and quads are what the rest of the UI batches.
+        Rlgl.CheckRenderBatchLimit(4 * (n - 1));
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Vertex(center, rect);
+            Vertex(_pie[i], rect);
+            Vertex(_pie[i + 1], rect);
+            Vertex(_pie[i + 1], rect);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, UIRect rect)
+    {
+        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Where the ray from the centre at <paramref name="degrees"/> clockwise from straight up leaves the rectangle.</summary>
+    private static Vector2 EdgePoint(Vector2 center, float hw, float hh, float degrees)
+    {
+        float rad = degrees * (MathF.PI / 180f);
+        var direction = new Vector2(MathF.Sin(rad), -MathF.Cos(rad));
+        float tx = MathF.Abs(direction.X) > 1e-6f ? hw / MathF.Abs(direction.X) : float.MaxValue;
+        float ty = MathF.Abs(direction.Y) > 1e-6f ? hh / MathF.Abs(direction.Y) : float.MaxValue;
+        return center + direction * MathF.Min(tx, ty);
+    }
+
+    private void DrawText(UIText text, in UIDrawItem item)
+    {
+        var font = text.Bold ? bold : regular;
+        var layout = text.Layout;
+        float scale = item.Scale;
+        float size = text.FontSize * scale;
+        if (size < 1f)
+        {
+            return;
+        }
+        // Glyphs fill the em from the top of their box; centre that in the taller line.
+        float lineOffset = (layout.LineHeight / text.LineSpacing - text.FontSize) * 0.5f * scale;
+        var shadow = text.ShadowColor;
+        bool hasShadow = shadow.A > 0f;
+        var shadowColor = ToRaylib(shadow with { A = shadow.A * item.Color.A });
+        var shadowOffset = text.ShadowOffset * scale;
+        var color = ToRaylib(item.Color);
+        var chars = text.Text.AsSpan();
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var origin = new Vector2(item.Rect.X + line.X * scale, item.Rect.Y + line.Y * scale + lineOffset);
+            var span = chars.Slice(line.Start, line.Length);
+            if (hasShadow)
+            {
+                font.DrawLine(span, origin + shadowOffset, size, shadowColor);
+            }
+            font.DrawLine(span, origin, size, color);
+        }
+    }
+
+    private static float Roundness(UIRect rect, float radius) => Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+
+    private static Rectangle ToRaylib(UIRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Color ToRaylib(UIColor c) => new(UIColor.ToByte(c.R), UIColor.ToByte(c.G), UIColor.ToByte(c.B), UIColor.ToByte(c.A));
+}

@@ -1,0 +1,16 @@
+namespace Saurhunt.Engine.UI;
+
+/// <summary>
+/// One graphic as the layout placed it, in drawing order: its rectangle and clip in window pixels, its final colour
+/// (the graphic's colour × its control's tint × the opacity of the groups above it), the window pixels per reference
+/// pixel it is drawn at, and the rotation (degrees, clockwise) summed up its parent chain.
+/// </summary>
+public readonly record struct UIDrawItem(
+    UIGraphic Graphic,
+    UIRect Rect,
+    UIRect Clip,
+    bool Clipped,
+    UIColor Color,
+    float Scale,
+    float Rotation,
+    bool Hittable);
