@@ -36,13 +36,13 @@ internal static class PreferenceFormat
     private const string NegativeInfinityText = "-Infinity";
 
     // Non-ASCII text stays readable in the file; quotes, backslashes and control characters are still escaped.
-    private static readonly JsonWriterOptions s_writerOptions = new()
+    private static readonly JsonWriterOptions _writerOptions = new()
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonDocumentOptions s_readerOptions = new()
+    private static readonly JsonDocumentOptions _readerOptions = new()
     {
         AllowDuplicateProperties = false,
         CommentHandling = JsonCommentHandling.Disallow,
@@ -53,7 +53,7 @@ internal static class PreferenceFormat
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         var buffer = new ArrayBufferWriter<byte>(256 + 64 * values.Count);
-        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
+        using (var writer = new Utf8JsonWriter(buffer, _writerOptions))
         {
             writer.WriteStartObject();
             writer.WriteNumber(VersionProperty, Version);
@@ -126,7 +126,7 @@ internal static class PreferenceFormat
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, s_readerOptions);
+            document = JsonDocument.Parse(bytes, _readerOptions);
         }
         catch (JsonException e)
         {

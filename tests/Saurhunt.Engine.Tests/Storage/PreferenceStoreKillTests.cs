@@ -17,7 +17,7 @@ public sealed class PreferenceStoreKillTests
     private const int Workers = 4;
     // Every so many trials a worker starts over in an empty folder, so first saves get killed too.
     private const int TrialsPerFolder = 25;
-    private static readonly TimeSpan s_childTimeout = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan _childTimeout = TimeSpan.FromSeconds(20);
 
     private readonly ITestOutputHelper _output;
 
@@ -123,7 +123,7 @@ public sealed class PreferenceStoreKillTests
         };
         child.BeginOutputReadLine();
         var errorText = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(s_childTimeout);
+        using var timeout = new CancellationTokenSource(_childTimeout);
         try
         {
             if (waitForFirstSave)

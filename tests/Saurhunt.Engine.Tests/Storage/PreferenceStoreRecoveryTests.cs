@@ -15,7 +15,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
-    private static readonly string s_valid = Wrap("""
+    private static readonly string _valid = Wrap("""
         "Animal": { "kind": "string", "value": "Raptor" },
         "CurVol": { "kind": "float", "value": 0.75 },
         "Gold": { "kind": "int", "value": 250 }
@@ -42,11 +42,11 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         return [.. bytes];
     }
 
-    private static readonly Dictionary<string, byte[]> s_damaged = new()
+    private static readonly Dictionary<string, byte[]> _damaged = new()
     {
         ["empty"] = [],
-        ["truncated in the middle"] = Utf8(s_valid[..(s_valid.Length / 2)]),
-        ["missing its closing brace"] = Utf8(s_valid[..s_valid.LastIndexOf('}')]),
+        ["truncated in the middle"] = Utf8(_valid[..(_valid.Length / 2)]),
+        ["missing its closing brace"] = Utf8(_valid[.._valid.LastIndexOf('}')]),
         ["garbage bytes"] = GarbageBytes(),
         ["zero bytes"] = new byte[4096],
         ["invalid UTF-8 in a string"] = WithInvalidUtf8(),
@@ -76,7 +76,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     public static TheoryData<string, bool> DamagedCases()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var name in s_damaged.Keys)
+        foreach (var name in _damaged.Keys)
         {
             data.Add(name, true);
             data.Add(name, false);
@@ -88,7 +88,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [MemberData(nameof(DamagedCases))]
     public void A_damaged_file_is_kept_aside_reported_once_and_the_store_starts_from_the_backup_else_empty(string damage, bool hasBackup)
     {
-        byte[] damaged = s_damaged[damage];
+        byte[] damaged = _damaged[damage];
         File.WriteAllBytes(_fixture.MainPath, damaged);
         if (hasBackup)
         {
@@ -117,7 +117,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Fact]
     public void The_file_this_store_writes_is_not_mistaken_for_a_damaged_one()
     {
-        File.WriteAllBytes(_fixture.MainPath, Utf8(s_valid));
+        File.WriteAllBytes(_fixture.MainPath, Utf8(_valid));
 
         var store = _fixture.Open();
 
@@ -130,7 +130,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Fact]
     public void A_byte_order_mark_added_by_an_editor_is_accepted()
     {
-        File.WriteAllBytes(_fixture.MainPath, [0xEF, 0xBB, 0xBF, .. Utf8(s_valid)]);
+        File.WriteAllBytes(_fixture.MainPath, [0xEF, 0xBB, 0xBF, .. Utf8(_valid)]);
 
         Assert.Equal(250, _fixture.Open().GetInt("Gold"));
         Assert.Empty(_fixture.Errors);

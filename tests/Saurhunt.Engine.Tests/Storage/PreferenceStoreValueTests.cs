@@ -9,7 +9,7 @@ public sealed class PreferenceStoreValueTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    private static readonly (string Key, PreferenceValue Value)[] s_everyKind =
+    private static readonly (string Key, PreferenceValue Value)[] _everyKind =
     [
         ("Gold", PreferenceValue.Of(250)),
         ("IntMin", PreferenceValue.Of(int.MinValue)),
@@ -37,7 +37,7 @@ public sealed class PreferenceStoreValueTests : IDisposable
     public void Every_kind_of_value_reads_back_exactly_after_a_save_and_a_reopen()
     {
         var store = _fixture.Open();
-        foreach (var (key, value) in s_everyKind)
+        foreach (var (key, value) in _everyKind)
         {
             store.Set(key, value);
         }
@@ -46,8 +46,8 @@ public sealed class PreferenceStoreValueTests : IDisposable
         var reopened = _fixture.Open();
 
         Assert.Empty(_fixture.Errors);
-        Assert.Equal(s_everyKind.Length, reopened.Count);
-        foreach (var (key, value) in s_everyKind)
+        Assert.Equal(_everyKind.Length, reopened.Count);
+        foreach (var (key, value) in _everyKind)
         {
             Assert.True(reopened.TryGetValue(key, out var read), $"key \"{key}\" is missing");
             Assert.True(value == read, $"key \"{key}\": wrote {value.Kind} {value}, read {read.Kind} {read}");

@@ -5,7 +5,7 @@ namespace Saurhunt.Game.Tests.Persist;
 public sealed class StoredKeyTests
 {
     // Species order, name, level-key prefix, jungle and desert level keys, unlock key: exactly as stored.
-    private static readonly (string Name, string Prefix, string Jungle, string Desert, string Unlock)[] s_species =
+    private static readonly (string Name, string Prefix, string Jungle, string Desert, string Unlock)[] _species =
     [
         ("Ankylosaurus", "Anky", "AnkyJungle", "AnkyDesert", "AnkylUnlock"),
         ("Spinosaurus", "Spino", "SpinoJungle", "SpinoDesert", "SpinosUnlock"),
@@ -17,16 +17,16 @@ public sealed class StoredKeyTests
         ("Ortho", "Ortho", "OrthoJungle", "OrthoDesert", "OrthoUnlock"),
     ];
 
-    private static readonly string[] s_gunNames =
+    private static readonly string[] _gunNames =
         ["carbine", "scar", "pdr", "ak47", "mp5", "smg", "minigun", "sniper", "AM", "shotgun", "kar98"];
 
     [Fact]
     public void The_species_table_holds_every_species_in_order_with_its_exact_keys()
     {
-        Assert.Equal(s_species.Length, SpeciesTable.All.Count);
-        for (int i = 0; i < s_species.Length; i++)
+        Assert.Equal(_species.Length, SpeciesTable.All.Count);
+        for (int i = 0; i < _species.Length; i++)
         {
-            var (name, prefix, jungle, desert, unlock) = s_species[i];
+            var (name, prefix, jungle, desert, unlock) = _species[i];
             var species = SpeciesTable.All[i];
             Assert.True(name == species.Name, $"index {i}: {species.Name}");
             Assert.Equal(i, species.Index);
@@ -74,10 +74,10 @@ public sealed class StoredKeyTests
     [Fact]
     public void The_gun_table_maps_every_index_to_its_name_and_keys()
     {
-        Assert.Equal(s_gunNames, GunTable.Names);
-        for (int i = 0; i < s_gunNames.Length; i++)
+        Assert.Equal(_gunNames, GunTable.Names);
+        for (int i = 0; i < _gunNames.Length; i++)
         {
-            string name = s_gunNames[i];
+            string name = _gunNames[i];
             var gun = GunTable.At(i)!;
             Assert.True(name == gun.Name, $"index {i}: {gun.Name}");
             Assert.Equal(i, gun.Index);
