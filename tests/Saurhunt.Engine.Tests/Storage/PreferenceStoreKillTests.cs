@@ -72,7 +72,7 @@ public sealed class PreferenceStoreKillTests
             {
                 Directory.Delete(folder, recursive: true);
             }
-            int before = Reload(folder, out var errors).GetInt(StressState.CounterKey);
+            int before = Reload(folder, out _).GetInt(StressState.CounterKey);
             // Mostly kill inside the save loop; now and then at any instant from start-up on.
             bool waitForFirstSave = random.Value < 0.85f;
             int delayMs = waitForFirstSave ? random.Range(0, 25) : random.Range(0, 200);
@@ -80,7 +80,7 @@ public sealed class PreferenceStoreKillTests
             int acknowledged = await RunAndKill(folder, waitForFirstSave, delayMs);
             int lastAcknowledged = acknowledged > 0 ? acknowledged : before;
 
-            var reloaded = Reload(folder, out errors);
+            var reloaded = Reload(folder, out var errors);
             var state = Snapshot(reloaded);
             string where = $"trial {trial} in {folder}, killed {delayMs} ms in, last acknowledged save {lastAcknowledged}";
             Assert.True(errors.Count == 0, $"{where}: {string.Join(" | ", errors)}");
