@@ -13,6 +13,7 @@ namespace Saurhunt.Engine.Core;
 public sealed class World : IDisposable
 {
     private readonly List<IWorldSystem> _systems = [];
+    private Storage.PreferenceStore? _preferences;
 
     public World(int seed = 0, GameConsole? console = null)
     {
@@ -46,6 +47,15 @@ public sealed class World : IDisposable
     public Input.Input Input { get; }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The stored progress and settings; the host opens the store and hands it over before the first scene.</summary>
+    public Storage.PreferenceStore Preferences
+    {
+        get => _preferences ?? throw new InvalidOperationException("No preference store has been given to this world.");
+        set => _preferences = value;
+    }
+
+    public bool HasPreferences => _preferences is not null;
 
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop after the current frame.</summary>
     public bool QuitRequested { get; private set; }

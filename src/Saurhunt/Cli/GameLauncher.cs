@@ -32,6 +32,9 @@ public static class GameLauncher
         using var console = new GameConsole();
         console.OpenLogFile(Path.Combine(dataDir, LogFileName));
         using var world = new World(options.Seed, console);
+        var store = PreferenceStore.Open(dataDir, console);
+        world.Preferences = store;
+        world.AddSystem(new PreferenceAutoSave(world, store));
         SceneCatalog.RegisterAll(world);
 
         string startScene = options.Scene ?? SceneCatalog.Startup;

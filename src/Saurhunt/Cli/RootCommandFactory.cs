@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Saurhunt.Commands;
 
 namespace Saurhunt.Cli;
 
@@ -43,6 +44,7 @@ public static class RootCommandFactory
         {
             dataDir, width, height, fullScreen, scene, seed, headless, frames, screenshot,
         };
+        root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.SetAction(parse => GameLauncher.Run(new LaunchOptions
         {
             DataDir = parse.GetValue(dataDir),
