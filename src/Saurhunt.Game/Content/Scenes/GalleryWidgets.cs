@@ -2,6 +2,8 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Ui;
+using static Saurhunt.Game.Content.Ui.GameUi;
 
 namespace Saurhunt.Game.Content.Scenes;
 
@@ -11,15 +13,6 @@ namespace Saurhunt.Game.Content.Scenes;
 /// </summary>
 public static class GalleryWidgets
 {
-    private static readonly UIColor Panel = UIColor.FromHex(0x0F1A14, 0.86f);
-    private static readonly UIColor PanelEdge = UIColor.FromHex(0x3F5E45, 0.9f);
-    private static readonly UIColor Amber = UIColor.FromHex(0xF2A63B);
-    private static readonly UIColor Leaf = UIColor.FromHex(0x3E8E5A);
-    private static readonly UIColor Ink = UIColor.FromHex(0xF4EEDC);
-    private static readonly UIColor Muted = UIColor.FromHex(0xA9B8A6);
-    private static readonly UIColor Blood = UIColor.FromHex(0xC8372D);
-    private static readonly UIColor Shadow = UIColor.Black.WithAlpha(0.6f);
-
     public static void AddTo(Scene scene)
     {
         var canvas = Canvas.Create(scene, "Gallery Widgets", sortOrder: 10);
@@ -31,14 +24,14 @@ public static class GalleryWidgets
 
         var clicks = Text(left, "Clicks", "Clicks: 0", 24f, Ink, new Vector2(40, 430), new Vector2(520, 36));
         int count = 0;
-        Button(left, "Play", "HUNT", new Vector2(40, 180), new Vector2(520, 96), Amber, UIColor.FromHex(0x1A1208), () => clicks.Text = "Clicks: " + ++count);
+        Button(left, "Play", "HUNT", new Vector2(40, 180), new Vector2(520, 96), Amber, DarkInk, () => clicks.Text = "Clicks: " + ++count);
         Button(left, "Settings", "SETTINGS", new Vector2(40, 300), new Vector2(250, 96), Leaf, Ink, () => clicks.Text = "Settings pressed");
         Button(left, "Locked", "LOCKED", new Vector2(310, 300), new Vector2(250, 96), Leaf, Ink, () => clicks.Text = "Locked pressed").Interactable = false;
 
         Text(left, "VolumeLabel", "Music volume", 28f, Ink, new Vector2(40, 500), new Vector2(360, 40));
         var volumeValue = Text(left, "VolumeValue", "75%", 28f, Amber, new Vector2(400, 500), new Vector2(160, 40), bold: true);
         volumeValue.HorizontalAlignment = TextAlignment.Right;
-        var slider = Slider(left, new Vector2(40, 556), new Vector2(520, 44));
+        var slider = Slider(left, "Volume", new Vector2(40, 556), new Vector2(520, 44));
         slider.ValueChanged += v => volumeValue.SetNumber((long)MathF.Round(v * 100f), "%");
         slider.Value = 0.75f;
 
@@ -63,8 +56,8 @@ public static class GalleryWidgets
         animator.Health.FillMethod = FillMethod.Horizontal;
         animator.Health.Sprite = Sprite.VerticalGradient(UIColor.FromHex(0xE8574A), UIColor.FromHex(0x8E1F19));
 
-        var disc = GalleryWidgetSprites.Disc();
-        var ring = GalleryWidgetSprites.Ring();
+        var disc = UiSprites.Disc();
+        var ring = UiSprites.Ring();
         Image(right, "DialBack", new Vector2(40, 290), new Vector2(180, 180), ring, UIColor.White.WithAlpha(0.15f));
         animator.Dial = Image(right, "Dial", new Vector2(40, 290), new Vector2(180, 180), ring, Amber);
         animator.Dial.FillMethod = FillMethod.Radial360;
@@ -92,8 +85,8 @@ public static class GalleryWidgets
         var viewport = Box(area.CreateChild("Viewport"), Vector2.Zero, new Vector2(100, 100), new Vector2(980, 300), UIColor.Black.WithAlpha(0.25f), 16f);
         var content = viewport.CreateChild("Content").Place(Vector2.Zero, Vector2.Zero, new Vector2(10 * 240 + 20, 300));
         var strip = viewport.Add<UIScrollStrip>(s => s.Content = content);
-        var padlock = GalleryWidgetSprites.Padlock();
-        var jungle = GalleryWidgetSprites.Landscape(UIColor.FromHex(0x4C7A8C), UIColor.FromHex(0x24502F));
+        var padlock = UiSprites.Padlock();
+        var jungle = UiSprites.Landscape(UIColor.FromHex(0x4C7A8C), UIColor.FromHex(0x24502F));
         for (int level = 1; level <= 10; level++)
         {
             bool open = level <= 4;
@@ -127,97 +120,11 @@ public static class GalleryWidgets
         box.Add<UIButton>(b => b.OnClick.Add(onClick));
     }
 
-    private static UIButton Button(RectTransform parent, string name, string caption, Vector2 position, Vector2 size, UIColor face, UIColor ink, Action onClick)
-    {
-        var box = Box(parent.CreateChild(name), Vector2.Zero, position, size, face, 18f);
-        var label = Text(box, "Label", caption, 34f, ink, Vector2.Zero, size, bold: true);
-        label.HorizontalAlignment = TextAlignment.Center;
-        label.VerticalAlignment = TextVerticalAlignment.Middle;
-        return box.Add<UIButton>(b => b.OnClick.Add(onClick));
-    }
-
-    private static UISlider Slider(RectTransform parent, Vector2 position, Vector2 size)
-    {
-        var track = parent.CreateChild("Volume").Place(Vector2.Zero, position, size);
-        var groove = track.CreateChild("Groove").Stretch(top: 14, bottom: 14);
-        groove.Add<UIImage>(i =>
-        {
-            i.Color = UIColor.Black.WithAlpha(0.55f);
-            i.CornerRadius = 8f;
-        });
-        // The track's own image is clear: it only widens the area that takes the pointer.
-        track.Add<UIImage>(i => i.Color = UIColor.Clear);
-        var fill = groove.CreateChild("Fill");
-        fill.AnchorMin = Vector2.Zero;
-        fill.AnchorMax = new Vector2(0, 1);
-        fill.Pivot = Vector2.Zero;
-        fill.SizeDelta = Vector2.Zero;
-        fill.Add<UIImage>(i =>
-        {
-            i.Color = Amber;
-            i.CornerRadius = 8f;
-        });
-        var handle = track.CreateChild("Handle");
-        handle.AnchorMin = new Vector2(0, 0.5f);
-        handle.AnchorMax = new Vector2(0, 0.5f);
-        handle.SizeDelta = new Vector2(40, 40);
-        var knob = handle.Add<UIImage>(i =>
-        {
-            i.Sprite = GalleryWidgetSprites.Disc(64);
-            i.Color = Ink;
-        });
-        return track.Add<UISlider>(s =>
-        {
-            s.FillRect = fill;
-            s.HandleRect = handle;
-            s.TargetGraphic = knob;
-        });
-    }
-
     private static void AlignedSample(RectTransform parent, string text, float size, TextAlignment horizontal, TextVerticalAlignment vertical)
     {
         var label = Text(parent, text, text, size, Ink, new Vector2(16, 16), new Vector2(488, 288));
         label.HorizontalAlignment = horizontal;
         label.VerticalAlignment = vertical;
-    }
-
-    private static RectTransform Box(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size, UIColor color, float radius, UIColor? edge = null)
-    {
-        rect.Place(anchor, position, size);
-        rect.Add<UIImage>(i =>
-        {
-            i.Color = color;
-            i.CornerRadius = radius;
-            if (edge is { } e)
-            {
-                i.OutlineColor = e;
-                i.OutlineWidth = 2f;
-            }
-        });
-        return rect;
-    }
-
-    private static UIImage Image(RectTransform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, UIColor color)
-    {
-        var rect = parent.CreateChild(name).Place(Vector2.Zero, position, size);
-        return rect.Add<UIImage>(i =>
-        {
-            i.Sprite = sprite;
-            i.Color = color;
-        });
-    }
-
-    private static UIText Text(RectTransform parent, string name, string text, float size, UIColor color, Vector2 position, Vector2 boxSize, bool bold = false)
-    {
-        var rect = parent.CreateChild(name).Place(Vector2.Zero, position, boxSize);
-        return rect.Add<UIText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Color = color;
-            t.Bold = bold;
-            t.Wrap = false;
-        });
     }
 }
 

@@ -1,9 +1,9 @@
 using Saurhunt.Engine.UI;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Ui;
 
-/// <summary>Pictures for the widget gallery, painted in code with soft (anti-aliased) edges.</summary>
-internal static class GalleryWidgetSprites
+/// <summary>Pictures for the UI, painted in code with soft (anti-aliased) edges.</summary>
+public static class UiSprites
 {
     /// <summary>A filled circle, white, for tinting: dials, handles, badges.</summary>
     public static Sprite Disc(int size = 128) => Sprite.Paint(size, size, (x, y) =>
