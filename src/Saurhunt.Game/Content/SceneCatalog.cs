@@ -1,4 +1,5 @@
 using Saurhunt.Engine.Core;
+using Saurhunt.Game.Content.Scenes;
 
 namespace Saurhunt.Game.Content;
 
@@ -6,9 +7,11 @@ namespace Saurhunt.Game.Content;
 public static class SceneCatalog
 {
     public const string Startup = "Startup";
+    public const string Menu = "Menu";
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(Startup, _ => { });
+        world.Scenes.Register(Startup, StartupScene.Build);
+        world.Scenes.Register(Menu, MenuScene.Build);
     }
 }

@@ -1,5 +1,7 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Hosting;
+using Saurhunt.Engine.Desktop.Input;
+using Saurhunt.Engine.Desktop.UI;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
@@ -61,8 +63,11 @@ public static class GameLauncher
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
-        }, []);
+        }, DesktopLayers());
         desktop.Run();
         return 0;
     }
+
+    /// <summary>The window's layers in the order they read the devices and draw: input, the UI over the scene.</summary>
+    private static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new UILayer()];
 }

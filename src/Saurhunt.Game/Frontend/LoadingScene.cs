@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Globalization;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Engine.UI;
+
+namespace Saurhunt.Game.Frontend;
+
+/// <summary>
+/// The start-up loading screen: loads the menu in the background with its activation held back, counts a percentage
+/// up on its own clock, then offers the start button, whose press lets the menu appear.
+/// </summary>
+public sealed class LoadingScene : Component
+{
+    public const string MenuScene = "Menu";
+
+    /// <summary>The percentage label.</summary>
+    public UIText? m_Text;
+
+    /// <summary>Displayed progress, 0 upward.</summary>
+    public float timer;
+
+    /// <summary>Percentage points per second.</summary>
+    public float TimerSpeed = 40f;
+
+    /// <summary>The start button; its press calls <see cref="showAdd"/>.</summary>
+    public SceneObject? TapToStartButton;
+
+    /// <summary>The background load of the menu.</summary>
+    public SceneLoad? asyncLoad;
+
+    private int _shownPercent = -1;
+
+    protected override void OnFirstFrame()
+    {
+        timer = 0f;
+        StartRoutine(LoadMenu());
+        TapToStartButton?.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (timer <= 100f)
+        {
+            timer += World.Time.DeltaTime * TimerSpeed;
+            // Whole percentages, cut rather than rounded so the count ends on 100; the label is rebuilt only when the
+            // number changes.
+            int percent = (int)timer;
+            if (percent != _shownPercent && m_Text is not null)
+            {
+                _shownPercent = percent;
+                m_Text.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+            }
+        }
+        else
+        {
+            TapToStartButton?.SetActive(true);
+        }
+    }
+
+    /// <summary>Lets the menu scene appear as soon as it has loaded.</summary>
+    public void showAdd()
+    {
+        if (asyncLoad is not null)
+        {
+            asyncLoad.AllowActivation = true;
+        }
+    }
+
+    private IEnumerator LoadMenu()
+    {
+        asyncLoad = World.Scenes.LoadAsync(MenuScene, allowActivation: false);
+        // With activation held back the load never reports done: this waits until the menu replaces the scene.
+        while (!asyncLoad.IsDone)
+        {
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Hosting;
+using Saurhunt.Engine.Storage;
+using Saurhunt.Game.Content;
+
+namespace Saurhunt.Game.Tests;
+
+/// <summary>A headless world with the game's scenes and a preference store in a fresh temporary folder.</summary>
+internal sealed class GameWorld : IDisposable
+{
+    public GameWorld(float frameTime = HeadlessHost.DefaultFrameTime)
+    {
+        DataDir = Directory.CreateTempSubdirectory("saurhunt-game-test-").FullName;
+        var console = new GameConsole(TextWriter.Null);
+        console.LineWritten += (line, isError) => (isError ? Errors : Lines).Add(line);
+        World = new World(seed: 11, console: console);
+        World.Preferences = PreferenceStore.Open(DataDir, console);
+        SceneCatalog.RegisterAll(World);
+        Host = new HeadlessHost(World, frameTime);
+    }
+
+    public string DataDir { get; }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public List<string> Lines { get; } = [];
+
+    public List<string> Errors { get; } = [];
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}
