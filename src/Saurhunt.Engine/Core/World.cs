@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Routines;
 using Saurhunt.Engine.Scenes;
@@ -22,6 +23,8 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
+        // Every world has sound, silent until a host gives it a device, so any source can play without a set-up step.
+        Audio = AddSystem(new AudioSystem(this));
         Scenes.SceneActivated += scene =>
         {
             foreach (var system in _systems)
@@ -40,6 +43,9 @@ public sealed class World : IDisposable
     public RandomSource Random { get; }
 
     public GameConsole Console { get; }
+
+    /// <summary>Sources' voices, the listener and the global listener volume.</summary>
+    public AudioSystem Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
 
