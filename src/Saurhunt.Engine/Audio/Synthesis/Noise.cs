@@ -56,6 +56,9 @@ public sealed class Noise
     /// <summary>A uniform draw in [<paramref name="min"/>, <paramref name="max"/>], for choices within a recipe.</summary>
     public float Range(float min, float max) => _random.Range(min, max);
 
+    /// <summary>An integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>).</summary>
+    public int Range(int min, int maxExclusive) => _random.Range(min, maxExclusive);
+
     /// <summary>True with probability <paramref name="chance"/> (0..1).</summary>
     public bool Chance(float chance) => _random.Value < chance;
 }
