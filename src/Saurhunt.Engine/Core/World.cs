@@ -23,8 +23,6 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
-        // Every world has sound, silent until a host gives it a device, so any source can play without a set-up step.
-        Audio = AddSystem(new AudioSystem(this));
         Scenes.SceneActivated += scene =>
         {
             foreach (var system in _systems)
@@ -32,6 +30,9 @@ public sealed class World : IDisposable
                 system.SceneActivated(scene);
             }
         };
+        // Every world has sound, silent until a host gives it a device, so that any source can play at any point of the
+        // frame (a contact callback, say) without a system being added while the systems are being walked.
+        Audio = AddSystem(new AudioSystem(this));
     }
 
     public GameTime Time { get; }
@@ -42,10 +43,10 @@ public sealed class World : IDisposable
 
     public RandomSource Random { get; }
 
-    public GameConsole Console { get; }
-
     /// <summary>Sources' voices, the listener and the global listener volume.</summary>
     public AudioSystem Audio { get; }
+
+    public GameConsole Console { get; }
 
     internal Lifecycle Lifecycle { get; }
 
