@@ -55,7 +55,7 @@ public sealed class DesktopAudioLayerTests
         try
         {
             world.CreateObject("Ear").AddComponent<AudioListener>();
-            var ambience = world.CreateObject("Ambience").AddComponent<AudioSource>(s => { s.Clip = Tone(0.5f, 220f); s.Loop = true; });
+            var ambience = world.CreateObject("Ambience").AddComponent<AudioSource>(s => { s.Clip = StereoTone(0.5f, 220f); s.Loop = true; });
             ambience.Play();
             var gun = world.CreateObject("Gun", localPosition: new Vector3(20f, 0f, 0f)).AddComponent<AudioSource>(s =>
             {
@@ -107,6 +107,18 @@ public sealed class DesktopAudioLayerTests
             samples[i] = 0.5f * MathF.Sin(i * hz * MathF.Tau / Rate);
         }
         return new AudioClip($"tone {hz}", samples, 1, Rate);
+    }
+
+    private static AudioClip StereoTone(float seconds, float hz)
+    {
+        var mono = Tone(seconds, hz).Samples;
+        var samples = new float[mono.Length * 2];
+        for (int i = 0; i < mono.Length; i++)
+        {
+            samples[2 * i] = mono[i];
+            samples[2 * i + 1] = -mono[i];
+        }
+        return new AudioClip($"stereo tone {hz}", samples, 2, Rate);
     }
 
     /// <summary>Runs frames, in step with the wall clock as a device plays in real time, until the condition ends or 5 s pass.</summary>
