@@ -142,7 +142,7 @@ internal static class CreatureSounds
         for (int i = 0; i < frames && start + i < into.FrameCount; i++)
         {
             float t = i / (float)rate;
-            float envelope = Envelope.AttackDecay(t, seconds * 0.25f, seconds * 0.3f);
+            float envelope = Envelope.AttackDecay(t, seconds * 0.25f, seconds * 0.3f) * Envelope.Ramp(t, seconds * 0.7f, seconds, 1f, 0f);
             into[start + i] += filter.BandPass(noise.White(), hz, 1.2f, rate) * envelope * gain;
         }
     }
