@@ -45,7 +45,8 @@ public abstract class Component
                 return;
             }
             _enabled = value;
-            Object.World?.Lifecycle.OnComponentEnabledChanged(this);
+            // Null while a setup callback fills a component that is not attached yet.
+            Object?.World?.Lifecycle.OnComponentEnabledChanged(this);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Routines;
 using Saurhunt.Engine.Scenes;
@@ -31,6 +32,9 @@ public sealed class World : IDisposable
                 system.SceneActivated(scene);
             }
         };
+        // Every world has sound, silent until a host gives it a device, so that any source can play at any point of the
+        // frame (a contact callback, say) without a system being added while the systems are being walked.
+        Audio = AddSystem(new AudioSystem(this));
     }
 
     public GameTime Time { get; }
@@ -40,6 +44,9 @@ public sealed class World : IDisposable
     public RoutineScheduler Routines { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>Sources' voices, the listener and the global listener volume.</summary>
+    public AudioSystem Audio { get; }
 
     public GameConsole Console { get; }
 

@@ -1,0 +1,88 @@
+using Saurhunt.Engine.Audio;
+using Saurhunt.Engine.Audio.Synthesis;
+
+namespace Saurhunt.Game.Content.Sounds;
+
+/// <summary>The mechanical sounds of a gun: metal parts meeting (a tick of noise and a few inharmonic rings) and sliding.</summary>
+internal static class WeaponFoley
+{
+    /// <summary>Magazine out, magazine in, charging handle back and forward: about a second.</summary>
+    public static AudioClip Reload(int seed)
+    {
+        int rate = SoundStyle.SampleRate;
+        var buffer = SampleBuffer.OfSeconds(1.1f, rate);
+        var noise = new Noise(seed);
+        Click(buffer, 0.02f, 3200f, 0.7f, noise);
+        Slide(buffer, 0.05f, 0.09f, 2200f, 0.35f, noise);
+        Thunk(buffer, 0.38f, 170f, 0.9f, noise);
+        Click(buffer, 0.39f, 2600f, 0.8f, noise);
+        Slide(buffer, 0.66f, 0.08f, 3200f, 0.4f, noise);
+        Click(buffer, 0.74f, 3600f, 0.6f, noise);
+        Thunk(buffer, 0.84f, 240f, 0.5f, noise);
+        Click(buffer, 0.84f, 2900f, 1f, noise);
+        return SoundStyle.Finish(buffer, "reload", 0.8f);
+    }
+
+    /// <summary>The dry tick of a trigger on an empty chamber.</summary>
+    public static AudioClip EmptyClick(int seed)
+    {
+        var buffer = SampleBuffer.OfSeconds(0.16f, SoundStyle.SampleRate);
+        var noise = new Noise(seed);
+        Click(buffer, 0.005f, 4200f, 1f, noise);
+        Thunk(buffer, 0.006f, 900f, 0.25f, noise);
+        return SoundStyle.Finish(buffer, "empty-click", 0.6f, fadeOut: 0.02f);
+    }
+
+    /// <summary>A hard metal contact: a 2 ms tick of high noise and three rings at inharmonic ratios, as small steel parts ring.</summary>
+    private static void Click(SampleBuffer into, float at, float hz, float gain, Noise noise)
+    {
+        int rate = into.SampleRate;
+        int start = into.FrameAt(at);
+        int frames = into.FrameAt(0.08f);
+        var tick = new StateVariableFilter();
+        var a = new Oscillator();
+        var b = new Oscillator();
+        var c = new Oscillator();
+        for (int i = 0; i < frames && start + i < into.FrameCount; i++)
+        {
+            float t = i / (float)rate;
+            float tickSound = tick.HighPass(noise.White(), 2500f, 0.7f, rate) * Envelope.Decay(t, 0.0015f);
+            float ring = a.Sine(hz, rate) * Envelope.Decay(t, 0.012f)
+                + 0.6f * b.Sine(hz * 1.47f, rate) * Envelope.Decay(t, 0.009f)
+                + 0.4f * c.Sine(hz * 2.09f, rate) * Envelope.Decay(t, 0.006f);
+            into[start + i] += (tickSound + 0.35f * ring) * gain;
+        }
+    }
+
+    /// <summary>Metal dragging on metal: a swell of band-passed noise.</summary>
+    private static void Slide(SampleBuffer into, float at, float seconds, float hz, float gain, Noise noise)
+    {
+        int rate = into.SampleRate;
+        int start = into.FrameAt(at);
+        int frames = into.FrameAt(seconds);
+        var filter = new StateVariableFilter();
+        for (int i = 0; i < frames && start + i < into.FrameCount; i++)
+        {
+            float t = i / (float)rate;
+            float grit = 0.6f + 0.4f * noise.Stepped(300f, rate);
+            into[start + i] += filter.BandPass(noise.White(), hz, 2f, rate) * Envelope.Swell(t, seconds) * grit * gain;
+        }
+    }
+
+    /// <summary>A part seating home: a short low knock.</summary>
+    private static void Thunk(SampleBuffer into, float at, float hz, float gain, Noise noise)
+    {
+        int rate = into.SampleRate;
+        int start = into.FrameAt(at);
+        int frames = into.FrameAt(0.12f);
+        var osc = new Oscillator();
+        var filter = new OnePole();
+        for (int i = 0; i < frames && start + i < into.FrameCount; i++)
+        {
+            float t = i / (float)rate;
+            float knock = osc.Sine(hz, rate) * Envelope.Decay(t, 0.025f);
+            float body = filter.LowPass(noise.White(), 900f, rate) * Envelope.Decay(t, 0.012f);
+            into[start + i] += (knock + body) * gain;
+        }
+    }
+}
