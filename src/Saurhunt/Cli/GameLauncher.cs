@@ -1,4 +1,5 @@
 using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Desktop.Audio;
 using Saurhunt.Engine.Desktop.Hosting;
 using Saurhunt.Engine.Desktop.Input;
 using Saurhunt.Engine.Desktop.UI;
@@ -68,6 +69,6 @@ public static class GameLauncher
         return 0;
     }
 
-    /// <summary>The window's layers in the order they read the devices and draw: input, the UI over the scene.</summary>
-    private static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new UILayer()];
+    /// <summary>The window's layers in the order they read the devices and draw: input, sound, the UI over the scene.</summary>
+    private static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new DesktopAudioLayer(), new UILayer()];
 }
