@@ -14,7 +14,7 @@ internal sealed class ScreenPasses : IDisposable
     public const string BlueChannel = "ENABLE_BLUE_CHANNEL";
 
     // Blur radius in pixels at intensity 1, for a 720-line picture; it scales with the picture's height.
-    private const float BlurPixelsAt720 = 9f;
+    private const float BlurPixelsAt720 = 12f;
 
     private readonly Shader _sky, _post, _chroma;
     private readonly int _skyViewSize, _skyForward, _skyRight, _skyUp, _skyTanHalf, _skyTop, _skyHorizon, _skyGround,

@@ -54,8 +54,13 @@ public sealed partial class DisplayFixture : IDisposable
     {
         if (_xvfb is { HasExited: false })
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
+            // A polite stop lets Xvfb remove its socket and lock file, so display numbers do not run out.
+            _ = SendSignal(_xvfb.Id, SigTerm);
+            if (!_xvfb.WaitForExit(5000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
         }
         _xvfb?.Dispose();
     }
@@ -84,6 +89,11 @@ public sealed partial class DisplayFixture : IDisposable
         }
         return null;
     }
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
