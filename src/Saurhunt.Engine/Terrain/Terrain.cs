@@ -121,7 +121,7 @@ public sealed class Terrain : Component
                 float h = heights.Sample(gx, gz);
                 vertices[i] = new Vector3(gx * cell, h, gz * cell);
                 normals[i] = heights.SampleNormal(gx, gz);
-                colors[i] = Coloring.ColorAt(h, normals[i], gz * heights.Resolution + gx);
+                colors[i] = Coloring.ColorAt(h, normals[i], vertices[i].X, vertices[i].Z);
                 uvs[i] = new Vector2(gx, gz);
             }
         }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Saurhunt.Engine.Maths;
 using Saurhunt.Engine.Rendering;
 
 namespace Saurhunt.Engine.Terrain;
 
 /// <summary>
-/// Paints terrain vertices: a ramp of colours by height, a rock colour that takes over on steep slopes, and a
-/// small fixed per-vertex variation so large areas are not flat paint. Heights in metres; slope as 1 − normal.y.
+/// Paints terrain vertices: a ramp of colours by height, a rock colour that takes over on steep slopes, and broad
+/// lighter and darker patches so large areas are not flat paint. Heights in metres; slope as 1 − normal.y.
 /// </summary>
 public sealed class TerrainColoring
 {
@@ -30,8 +31,11 @@ public sealed class TerrainColoring
     /// <summary>Slope from which the ground is all steep colour.</summary>
     public float SteepFull { get; set; } = 0.30f;
 
-    /// <summary>How far each vertex's brightness may stray, as a fraction (0.06 is ±6 %).</summary>
-    public float Variation { get; set; } = 0.06f;
+    /// <summary>How far the brightness of the patches may stray, as a fraction (0.1 is ±10 %).</summary>
+    public float Variation { get; set; } = 0.1f;
+
+    /// <summary>The size of the lighter and darker patches, in metres.</summary>
+    public float PatchSize { get; set; } = 14f;
 
     /// <summary>Removes every height stop, to build a ramp of one's own.</summary>
     public TerrainColoring ClearStops()
@@ -75,8 +79,8 @@ public sealed class TerrainColoring
         return _stops[^1].Color;
     }
 
-    /// <summary>The colour of a vertex at <paramref name="height"/> with <paramref name="normal"/>; <paramref name="seed"/> picks its variation.</summary>
-    public Rgba ColorAt(float height, Vector3 normal, int seed)
+    /// <summary>The colour of the ground at (<paramref name="x"/>, <paramref name="z"/>) metres, <paramref name="height"/> high, facing <paramref name="normal"/>.</summary>
+    public Rgba ColorAt(float height, Vector3 normal, float x, float z)
     {
         var color = HeightColor(height);
         float slope = 1f - normal.Y;
@@ -88,17 +92,7 @@ public sealed class TerrainColoring
         {
             color = SteepColor;
         }
-        float jitter = 1f + Variation * (Hash(seed) * 2f - 1f);
-        return color * jitter;
-    }
-
-    // A fixed hash to 0..1, so the same vertex always gets the same variation.
-    private static float Hash(int seed)
-    {
-        uint h = (uint)seed * 0x9E3779B1u;
-        h ^= h >> 15;
-        h *= 0x85EBCA77u;
-        h ^= h >> 13;
-        return (h & 0xFFFFFF) / (float)0xFFFFFF;
+        float patches = PatchSize > 0f ? Noise.Fractal(x, z, 1f / PatchSize, 3, 17) : 0.5f;
+        return color * (1f + Variation * (patches * 2f - 1f));
     }
 }
