@@ -105,14 +105,17 @@ public sealed class RenderLayer : IDesktopLayer
         var settings = render.Settings;
         var sun = render.Sun;
         float aspect = width / (float)height;
-        Clear(camera, settings, sun, width, height);
+        Clear(camera);
         BeginCamera(camera, aspect);
         var lit = _lit!;
         lit.SetScene(settings, sun, camera.Transform.Position);
         var frustum = camera.Frustum(aspect);
 
-        foreach (var terrain in render.Terrains)
+        // Index loops: the registry hands out read-only lists, whose enumerators would be allocated every frame.
+        var terrains = render.Terrains;
+        for (int t = 0; t < terrains.Count; t++)
         {
+            var terrain = terrains[t];
             if (!camera.SeesLayer(terrain.Object.Layer))
             {
                 continue;
@@ -120,8 +123,9 @@ public sealed class RenderLayer : IDesktopLayer
             var chunks = terrain.Chunks;
             var pose = Matrix4x4.CreateTranslation(terrain.Transform.Position);
             bool materialSet = false;
-            foreach (var chunk in chunks)
+            for (int c = 0; c < chunks.Count; c++)
             {
+                var chunk = chunks[c];
                 if (!frustum.Intersects(chunk.WorldBounds))
                 {
                     continue;
@@ -154,8 +158,10 @@ public sealed class RenderLayer : IDesktopLayer
 
         EngineMaterial? current = null;
         bool anySet = false;
-        foreach (var renderer in render.Renderers)
+        var renderers = render.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (renderer.Mesh is not { VertexCount: > 0 } mesh || !camera.SeesLayer(renderer.Object.Layer))
             {
                 continue;
@@ -182,18 +188,22 @@ public sealed class RenderLayer : IDesktopLayer
             lit.Draw(_meshes.Get(mesh, _frameNumber), world);
         }
 
+        if (camera.Clear == CameraClear.Sky)
+        {
+            _passes!.DrawSky(camera, settings, sun, width, height);
+        }
         DrawTransparent();
         DrawOverlays(camera, render);
         Raylib.EndMode3D();
     }
 
-    private void Clear(Camera camera, RenderSettings settings, DirectionalLight? sun, int width, int height)
+    private static void Clear(Camera camera)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
+                // The sky itself is drawn after the opaque scene.
                 Rlgl.ClearScreenBuffers();
-                _passes!.DrawSky(camera, settings, sun, width, height);
                 break;
             case CameraClear.SolidColor:
                 var c = camera.BackgroundColor;
@@ -251,8 +261,9 @@ public sealed class RenderLayer : IDesktopLayer
             return;
         }
         _transparent.Sort(FarthestFirst.Instance);
-        foreach (var item in _transparent)
+        for (int i = 0; i < _transparent.Count; i++)
         {
+            var item = _transparent[i];
             SetBlend(item.Material);
             if (!item.Material.ZWrite)
             {
@@ -303,18 +314,20 @@ public sealed class RenderLayer : IDesktopLayer
         var up = t.Up;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var text in render.Texts)
+        var texts = render.Texts;
+        for (int i = 0; i < texts.Count; i++)
         {
-            if (camera.SeesLayer(text.Object.Layer))
+            if (camera.SeesLayer(texts[i].Object.Layer))
             {
-                _overlays!.DrawText(text, right, up);
+                _overlays!.DrawText(texts[i], right, up);
             }
         }
-        foreach (var bar in render.Bars)
+        var bars = render.Bars;
+        for (int i = 0; i < bars.Count; i++)
         {
-            if (camera.SeesLayer(bar.Object.Layer))
+            if (camera.SeesLayer(bars[i].Object.Layer))
             {
-                WorldOverlays.DrawBar(bar, right, up);
+                WorldOverlays.DrawBar(bars[i], right, up);
             }
         }
         Rlgl.EnableDepthMask();

@@ -24,9 +24,9 @@ internal sealed class ScreenPasses : IDisposable
 
     public ScreenPasses()
     {
-        _sky = Load(ShaderSources.SkyFragment, "sky");
-        _post = Load(ShaderSources.PostFragment, "post effect");
-        _chroma = Load(ShaderSources.ChromaFragment, "channel effect");
+        _sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
+        _post = Load(ShaderSources.ScreenVertex, ShaderSources.PostFragment, "post effect");
+        _chroma = Load(ShaderSources.ScreenVertex, ShaderSources.ChromaFragment, "channel effect");
         _skyViewSize = Raylib.GetShaderLocation(_sky, "viewSize");
         _skyForward = Raylib.GetShaderLocation(_sky, "cameraForward");
         _skyRight = Raylib.GetShaderLocation(_sky, "cameraRight");
@@ -46,7 +46,10 @@ internal sealed class ScreenPasses : IDisposable
         _chromaChannels = Raylib.GetShaderLocation(_chroma, "channels");
     }
 
-    /// <summary>Fills the current target of <paramref name="width"/>×<paramref name="height"/> with the sky seen by <paramref name="camera"/>.</summary>
+    /// <summary>
+    /// Draws the sky seen by <paramref name="camera"/> over a target of <paramref name="width"/>×<paramref name="height"/>,
+    /// at the far plane: call it inside the camera's 3D pass, after the opaque scene, so only uncovered pixels are shaded.
+    /// </summary>
     public void DrawSky(Camera camera, RenderSettings settings, DirectionalLight? sun, int width, int height)
     {
         var t = camera.Transform;
@@ -66,9 +69,14 @@ internal sealed class ScreenPasses : IDisposable
         Raylib.SetShaderValue(_sky, _skySunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyFogColor, settings.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyFogOn, settings.Fog == FogMode.None ? 0f : 1f, ShaderUniformDataType.Float);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_sky);
         Raylib.DrawRectangle(0, 0, width, height, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Draws <paramref name="source"/> over the current target through the post effect.</summary>
@@ -114,9 +122,9 @@ internal sealed class ScreenPasses : IDisposable
         Raylib.UnloadShader(_chroma);
     }
 
-    private static Shader Load(string fragment, string what)
+    private static Shader Load(string vertex, string fragment, string what)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, fragment);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException($"The {what} shader did not compile; see the raylib log above.");

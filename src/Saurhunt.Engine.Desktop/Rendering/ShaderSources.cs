@@ -3,6 +3,8 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer. Attribute and matrix names are raylib's, so DrawMesh feeds them.</summary>
 internal static class ShaderSources
 {
+    // Light and fog are worked out per vertex: the faceted models light per face anyway, and on a software
+    // rasteriser the per-pixel work is what a frame costs.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,58 +14,65 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uvTransform; // scale in xy, offset in zw
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;   // main texture
-        uniform sampler2D texture1;   // emission map
-        uniform vec4 colDiffuse;
-        uniform vec3 emissionColor;
+        uniform vec4 uvTransform;     // scale in xy, offset in zw
         uniform float lit;            // 1 lit, 0 unlit
         uniform vec3 lightDirection;  // the way the light travels
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPosition;
-        uniform vec3 fogColor;
         uniform vec4 fogParams;       // mode (0 none, 1 linear, 2 exponential), start, end, density
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragVisibility;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float facing = dot(n, -lightDirection);
+            // Wrap a little light round the terminator so shapes keep some form on their shaded side.
+            float diffuse = max(facing, 0.0) * 0.85 + max(facing * 0.5 + 0.5, 0.0) * 0.15;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            fragLight = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
+            float distance = length(viewPosition - position);
+            fragVisibility = 1.0;
+            if (fogParams.x > 0.5 && fogParams.x < 1.5)
+                fragVisibility = clamp((fogParams.z - distance) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
+            else if (fogParams.x > 1.5)
+                fragVisibility = exp(-fogParams.w * distance);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The surface fragment program; the renderer compiles it with MAIN_TEXTURE and EMISSION_MAP defined or not,
+    /// so that untextured surfaces, most of the scenery, sample no texture at all.
+    /// </summary>
+    public const string LitFragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragVisibility;
+        uniform sampler2D texture0;   // main texture
+        uniform sampler2D texture1;   // emission map
+        uniform vec4 colDiffuse;
+        uniform vec3 emissionColor;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            // Wrap a little light round the terminator so shapes keep some form on their shaded side.
-            diffuse = diffuse * 0.85 + max(dot(n, -lightDirection) * 0.5 + 0.5, 0.0) * 0.15;
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 light = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
-            vec3 color = base.rgb * light + emissionColor * texture(texture1, fragTexCoord).rgb;
-            float distance = length(viewPosition - fragPosition);
-            float visibility = 1.0;
-            if (fogParams.x > 0.5 && fogParams.x < 1.5)
-                visibility = clamp((fogParams.z - distance) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
-            else if (fogParams.x > 1.5)
-                visibility = exp(-fogParams.w * distance);
-            finalColor = vec4(mix(fogColor, color, visibility), base.a);
+            vec4 base = colDiffuse * fragColor;
+        #ifdef MAIN_TEXTURE
+            base *= texture(texture0, fragTexCoord);
+        #endif
+            vec3 emission = emissionColor;
+        #ifdef EMISSION_MAP
+            emission *= texture(texture1, fragTexCoord).rgb;
+        #endif
+            finalColor = vec4(mix(fogColor, base.rgb * fragLight + emission, fragVisibility), base.a);
         }
         """;
 
@@ -80,6 +89,18 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The sky is drawn after the opaque scene at the far plane, so the depth test spares every covered pixel.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 viewSize;
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy / viewSize * 2.0 - 1.0;
+            gl_Position = vec4(ndc.x, -ndc.y, 1.0, 1.0);
         }
         """;
 
