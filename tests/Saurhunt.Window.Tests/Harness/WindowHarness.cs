@@ -19,10 +19,10 @@ public static class WindowHarness
     /// <summary>
     /// Builds a world with the scene <paramref name="build"/>, draws <paramref name="frames"/> frames at
     /// <paramref name="width"/>×<paramref name="height"/> and reads back the last. <paramref name="beforeFrame"/>
-    /// runs before every frame with the frame's number from 1.
+    /// runs before every frame with the frame's number from 1. A test that looks into the renderer passes its own <paramref name="layer"/>.
     /// </summary>
     public static Picture Capture(Action<Scene> build, int frames = 3, Action<World, int>? beforeFrame = null, int width = Width, int height = Height,
-        [CallerMemberName] string name = "")
+        RenderLayer? layer = null, [CallerMemberName] string name = "")
     {
         var folder = Path.Combine(Path.GetTempPath(), "saurhunt-window-tests");
         Directory.CreateDirectory(folder);
@@ -31,7 +31,7 @@ public static class WindowHarness
         world.Scenes.Register("Test", build);
         world.Scenes.LoadNow("Test");
         var options = new DesktopOptions { Width = width, Height = height, VSync = false, Frames = frames, ScreenshotPath = path, Title = "Saurhunt window test" };
-        IDesktopLayer[] layers = [new FrameHook(beforeFrame), new RenderLayer()];
+        IDesktopLayer[] layers = [new FrameHook(beforeFrame), layer ?? new RenderLayer()];
         new DesktopHost(world, options, layers).Run();
         try
         {
