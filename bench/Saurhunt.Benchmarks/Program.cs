@@ -1,6 +1,12 @@
 using BenchmarkDotNet.Running;
+using Saurhunt.Benchmarks.Rendering;
 
+if (args.Length > 0 && args[0] == RenderFrameTimes.Switch)
+{
+    return RenderFrameTimes.Run(args[1..]);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Saurhunt.Benchmarks.Marker).Assembly).Run(args);
+return 0;
 
 namespace Saurhunt.Benchmarks
 {

@@ -136,6 +136,8 @@ public sealed class DesktopHost
 
     private void SaveScreenshot(string path)
     {
+        // 2D drawing waits in raylib's batch until the frame ends; flush it so the picture has all of it.
+        Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromScreen();

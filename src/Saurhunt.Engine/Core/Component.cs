@@ -83,6 +83,13 @@ public abstract class Component
 
     protected internal virtual void OnFocusChanged(bool focused) { }
 
+    /// <summary>
+    /// Called by the renderer after a camera on this object has drawn, once per frame, for an image effect: draw
+    /// <paramref name="source"/> into <paramref name="destination"/> (through a material). Effects run in component order.
+    /// </summary>
+    protected internal virtual void OnRenderImage(Rendering.RenderImage source, Rendering.RenderImage destination) =>
+        destination.DrawFrom(source);
+
     // ---- Routines ----
 
     /// <summary>Starts a timed routine hosted by this component; it runs at once up to its first wait.</summary>

@@ -14,6 +14,7 @@ internal static class HookTable
         Update = 2,
         PhysicsStep = 4,
         LateUpdate = 8,
+        RenderImage = 16,
     }
 
     // A pure memo of reflection results; it holds no game state.
@@ -40,12 +41,19 @@ internal static class HookTable
         {
             hooks |= Hooks.LateUpdate;
         }
+        if (Overrides(type, nameof(Component.OnRenderImage), [typeof(Rendering.RenderImage), typeof(Rendering.RenderImage)]))
+        {
+            hooks |= Hooks.RenderImage;
+        }
         return hooks;
     }
 
-    private static bool Overrides(Type type, string method)
+    /// <summary>True when the component's type draws an image effect.</summary>
+    public static bool HasRenderImage(Type type) => (For(type) & Hooks.RenderImage) != 0;
+
+    private static bool Overrides(Type type, string method, Type[]? parameters = null)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters ?? Type.EmptyTypes);
         return info is not null && info.DeclaringType != typeof(Component);
     }
 }

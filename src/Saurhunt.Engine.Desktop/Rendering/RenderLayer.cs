@@ -1,0 +1,433 @@
+using System.Numerics;
+using Raylib_cs;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Desktop.Hosting;
+using Saurhunt.Engine.Maths;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.Scenes;
+using EngineMaterial = Saurhunt.Engine.Rendering.Material;
+
+namespace Saurhunt.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's 3D scene: every enabled camera by depth, each with its sky or clear, terrain, merged static
+/// scenery, renderers (opaque, then blended back to front), 3D text and bars; then the camera's post effect and
+/// image effects. When no camera has effects the scene goes straight to the window; otherwise it is drawn into a
+/// picture of the window's size that the effects work on and that is shown at the end.
+/// </summary>
+public sealed class RenderLayer : IDesktopLayer
+{
+    // Uploads not drawn for this many frames are let go (about ten seconds at 60 frames per second).
+    private const long UnusedFrames = 600;
+
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Component> _effects = [];
+    private readonly List<Transparent> _transparent = [];
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private LitShader? _lit;
+    private ScreenPasses? _passes;
+    private WorldOverlays? _overlays;
+    private DesktopRenderImage? _frame, _scratch;
+    private Scene? _lastScene;
+    private long _frameNumber;
+    private long _sceneStartFrame = -1;
+
+    /// <summary>Meshes uploaded now; for tests and benchmarks.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    public void Open(DesktopContext context)
+    {
+        _lit = new LitShader();
+        _passes = new ScreenPasses();
+        _overlays = new WorldOverlays();
+    }
+
+    public void BeforeFrame(DesktopContext context)
+    {
+        // Game code reads the window's aspect during the frame (camera rays, viewport points).
+        var world = RenderWorld.Of(context.World);
+        world.ScreenWidth = context.ScreenWidth;
+        world.ScreenHeight = context.ScreenHeight;
+    }
+
+    public void Draw(DesktopContext context)
+    {
+        _frameNumber++;
+        int width = context.ScreenWidth;
+        int height = context.ScreenHeight;
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        var render = RenderWorld.Of(context.World);
+        render.GetCamerasInOrder(_cameras);
+        bool offscreen = AnyEffects();
+        if (offscreen)
+        {
+            PrepareImages(width, height);
+            Raylib.BeginTextureMode(_frame!.Target);
+            Raylib.ClearBackground(Color.Black);
+        }
+        foreach (var camera in _cameras)
+        {
+            DrawCamera(camera, render, width, height);
+            if (offscreen && HasEffects(camera))
+            {
+                Raylib.EndTextureMode();
+                ApplyEffects(camera);
+                Raylib.BeginTextureMode(_frame!.Target);
+            }
+        }
+        if (offscreen)
+        {
+            Raylib.EndTextureMode();
+            ScreenPasses.DrawFlipped(_frame!.Target.Texture, Color.White);
+        }
+        ReleaseUnused(context.World);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _frame?.Dispose();
+        _scratch?.Dispose();
+        _overlays?.Dispose();
+        _passes?.Dispose();
+        _lit?.Dispose();
+    }
+
+    // ---- One camera ----
+
+    private void DrawCamera(Camera camera, RenderWorld render, int width, int height)
+    {
+        var settings = render.Settings;
+        var sun = render.Sun;
+        float aspect = width / (float)height;
+        Clear(camera);
+        BeginCamera(camera, aspect);
+        var lit = _lit!;
+        lit.SetScene(settings, sun, camera.Transform.Position);
+        var frustum = camera.Frustum(aspect);
+
+        // Index loops: the registry hands out read-only lists, whose enumerators would be allocated every frame.
+        var terrains = render.Terrains;
+        for (int t = 0; t < terrains.Count; t++)
+        {
+            var terrain = terrains[t];
+            if (!camera.SeesLayer(terrain.Object.Layer))
+            {
+                continue;
+            }
+            var chunks = terrain.Chunks;
+            var pose = Matrix4x4.CreateTranslation(terrain.Transform.Position);
+            bool materialSet = false;
+            for (int c = 0; c < chunks.Count; c++)
+            {
+                var chunk = chunks[c];
+                if (!frustum.Intersects(chunk.WorldBounds))
+                {
+                    continue;
+                }
+                if (!materialSet)
+                {
+                    SetMaterial(terrain.Material);
+                    materialSet = true;
+                }
+                lit.Draw(_meshes.Get(chunk.Mesh, _frameNumber), pose);
+            }
+        }
+
+        var batches = render.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.WorldBounds))
+            {
+                continue;
+            }
+            if (batch.Material.IsTransparent)
+            {
+                AddTransparent(batch.Mesh, batch.Material, Matrix4x4.Identity, batch.WorldBounds.Center, camera);
+                continue;
+            }
+            SetMaterial(batch.Material);
+            lit.Draw(_meshes.Get(batch.Mesh, _frameNumber), Matrix4x4.Identity);
+        }
+
+        EngineMaterial? current = null;
+        bool anySet = false;
+        var renderers = render.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (renderer.Mesh is not { VertexCount: > 0 } mesh || !camera.SeesLayer(renderer.Object.Layer))
+            {
+                continue;
+            }
+            var world = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+            var material = renderer.Material;
+            if (material is { IsTransparent: true })
+            {
+                AddTransparent(mesh, material, world, bounds.Center, camera);
+                continue;
+            }
+            // Neighbouring renderers often share a material: set its uniforms once for the run.
+            if (!anySet || material != current)
+            {
+                SetMaterial(material);
+                current = material;
+                anySet = true;
+            }
+            lit.Draw(_meshes.Get(mesh, _frameNumber), world);
+        }
+
+        if (camera.Clear == CameraClear.Sky)
+        {
+            _passes!.DrawSky(camera, settings, sun, width, height);
+        }
+        DrawTransparent();
+        DrawOverlays(camera, render);
+        Raylib.EndMode3D();
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                // The sky itself is drawn after the opaque scene.
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.SolidColor:
+                var c = camera.BackgroundColor;
+                Raylib.ClearBackground(new Color(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), (byte)255));
+                break;
+            default:
+                // Depth only: a clear with colour writes masked off keeps the picture of the cameras before.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>raylib's BeginMode3D, but with the camera's own near and far planes.</summary>
+    private static void BeginCamera(Camera camera, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GlPerspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>An OpenGL projection (clip depth −1..1) laid out as raylib stores matrices.</summary>
+    internal static Matrix4x4 GlPerspective(float fovDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(Math.Clamp(fovDegrees, 1f, 179f) * MathX.Deg2Rad * 0.5f);
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / (near - far), 2f * far * near / (near - far),
+            0f, 0f, -1f, 0f);
+    }
+
+    private void SetMaterial(EngineMaterial? material) =>
+        _lit!.SetMaterial(material, _textures.Get(material?.MainTexture, _frameNumber), _textures.Get(material?.EmissionMap, _frameNumber));
+
+    // ---- Blended surfaces ----
+
+    private void AddTransparent(Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 world, Vector3 center, Camera camera)
+    {
+        float distance = Vector3.DistanceSquared(center, camera.Transform.Position);
+        _transparent.Add(new Transparent(mesh, material, world, distance));
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+        _transparent.Sort(FarthestFirst.Instance);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var item = _transparent[i];
+            SetBlend(item.Material);
+            if (!item.Material.ZWrite)
+            {
+                Rlgl.DisableDepthMask();
+            }
+            SetMaterial(item.Material);
+            _lit!.Draw(_meshes.Get(item.Mesh, _frameNumber), item.World);
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+        _transparent.Clear();
+    }
+
+    private static void SetBlend(EngineMaterial material)
+    {
+        Rlgl.SetBlendFactors(GlFactor(material.SourceBlend), GlFactor(material.DestinationBlend), GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+    }
+
+    private const int GlFuncAdd = 0x8006;
+
+    private static int GlFactor(BlendFactor factor) => factor switch
+    {
+        BlendFactor.Zero => 0,
+        BlendFactor.One => 1,
+        BlendFactor.SrcColor => 0x0300,
+        BlendFactor.OneMinusSrcColor => 0x0301,
+        BlendFactor.SrcAlpha => 0x0302,
+        BlendFactor.OneMinusSrcAlpha => 0x0303,
+        BlendFactor.DstAlpha => 0x0304,
+        BlendFactor.OneMinusDstAlpha => 0x0305,
+        BlendFactor.DstColor => 0x0306,
+        BlendFactor.OneMinusDstColor => 0x0307,
+        BlendFactor.SrcAlphaSaturate => 0x0308,
+        _ => 1,
+    };
+
+    // ---- Text and bars ----
+
+    private void DrawOverlays(Camera camera, RenderWorld render)
+    {
+        if (render.Texts.Count == 0 && render.Bars.Count == 0)
+        {
+            return;
+        }
+        var t = camera.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var texts = render.Texts;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            if (camera.SeesLayer(texts[i].Object.Layer))
+            {
+                _overlays!.DrawText(texts[i], right, up);
+            }
+        }
+        var bars = render.Bars;
+        for (int i = 0; i < bars.Count; i++)
+        {
+            if (camera.SeesLayer(bars[i].Object.Layer))
+            {
+                WorldOverlays.DrawBar(bars[i], right, up);
+            }
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    // ---- Effects ----
+
+    private bool AnyEffects()
+    {
+        foreach (var camera in _cameras)
+        {
+            if (HasEffects(camera))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool HasEffects(Camera camera)
+    {
+        if (camera.PostEffect is { IsNeutral: false })
+        {
+            return true;
+        }
+        _effects.Clear();
+        camera.CollectImageEffects(_effects);
+        bool any = _effects.Count > 0;
+        _effects.Clear();
+        return any;
+    }
+
+    private void PrepareImages(int width, int height)
+    {
+        if (_frame is not null && _frame.Width == width && _frame.Height == height)
+        {
+            return;
+        }
+        _frame?.Dispose();
+        _scratch?.Dispose();
+        _frame = new DesktopRenderImage(_passes!, width, height);
+        _scratch = new DesktopRenderImage(_passes!, width, height);
+    }
+
+    /// <summary>Runs the camera's post effect and image effects on the frame picture, each from one image into the other.</summary>
+    private void ApplyEffects(Camera camera)
+    {
+        if (camera.PostEffect is { IsNeutral: false } post)
+        {
+            Raylib.BeginTextureMode(_scratch!.Target);
+            _passes!.DrawPost(_frame!.Target.Texture, post);
+            Raylib.EndTextureMode();
+            Swap();
+        }
+        _effects.Clear();
+        camera.CollectImageEffects(_effects);
+        foreach (var effect in _effects)
+        {
+            _scratch!.Written = false;
+            effect.OnRenderImage(_frame!, _scratch);
+            // An effect that drew nothing leaves the picture as it was, rather than showing a stale one.
+            if (_scratch.Written)
+            {
+                Swap();
+            }
+        }
+        _effects.Clear();
+    }
+
+    private void Swap() => (_frame, _scratch) = (_scratch, _frame);
+
+    // ---- Uploads ----
+
+    private void ReleaseUnused(World world)
+    {
+        var scene = world.Scenes.Active;
+        if (scene != _lastScene)
+        {
+            _lastScene = scene;
+            _sceneStartFrame = _frameNumber;
+        }
+        else if (_frameNumber == _sceneStartFrame + 1)
+        {
+            // The new scene has drawn a whole frame: what it did not use belonged to the scene that went.
+            _meshes.Sweep(_frameNumber);
+            _textures.Sweep(_frameNumber);
+        }
+        else if (_frameNumber % UnusedFrames == 0)
+        {
+            _meshes.Sweep(_frameNumber - UnusedFrames);
+            _textures.Sweep(_frameNumber - UnusedFrames);
+        }
+    }
+
+    private readonly record struct Transparent(Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float DistanceSquared);
+
+    private sealed class FarthestFirst : IComparer<Transparent>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(Transparent a, Transparent b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

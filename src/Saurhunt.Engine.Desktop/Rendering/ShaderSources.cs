@@ -1,0 +1,181 @@
+namespace Saurhunt.Engine.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the renderer. Attribute and matrix names are raylib's, so DrawMesh feeds them.</summary>
+internal static class ShaderSources
+{
+    // Light and fog are worked out per vertex: the faceted models light per face anyway, and on a software
+    // rasteriser the per-pixel work is what a frame costs.
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;     // scale in xy, offset in zw
+        uniform float lit;            // 1 lit, 0 unlit
+        uniform vec3 lightDirection;  // the way the light travels
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform vec4 fogParams;       // mode (0 none, 1 linear, 2 exponential), start, end, density
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragVisibility;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float facing = dot(n, -lightDirection);
+            // Wrap a little light round the terminator so shapes keep some form on their shaded side.
+            float diffuse = max(facing, 0.0) * 0.85 + max(facing * 0.5 + 0.5, 0.0) * 0.15;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            fragLight = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
+            float distance = length(viewPosition - position);
+            fragVisibility = 1.0;
+            if (fogParams.x > 0.5 && fogParams.x < 1.5)
+                fragVisibility = clamp((fogParams.z - distance) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
+            else if (fogParams.x > 1.5)
+                fragVisibility = exp(-fogParams.w * distance);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The surface fragment program; the renderer compiles it with MAIN_TEXTURE and EMISSION_MAP defined or not,
+    /// so that untextured surfaces, most of the scenery, sample no texture at all.
+    /// </summary>
+    public const string LitFragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragVisibility;
+        uniform sampler2D texture0;   // main texture
+        uniform sampler2D texture1;   // emission map
+        uniform vec4 colDiffuse;
+        uniform vec3 emissionColor;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+        #ifdef MAIN_TEXTURE
+            base *= texture(texture0, fragTexCoord);
+        #endif
+            vec3 emission = emissionColor;
+        #ifdef EMISSION_MAP
+            emission *= texture(texture1, fragTexCoord).rgb;
+        #endif
+            finalColor = vec4(mix(fogColor, base.rgb * fragLight + emission, fragVisibility), base.a);
+        }
+        """;
+
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The sky is drawn after the opaque scene at the far plane, so the depth test spares every covered pixel.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 viewSize;
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy / viewSize * 2.0 - 1.0;
+            gl_Position = vec4(ndc.x, -ndc.y, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 viewSize;
+        uniform vec3 cameraForward;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        uniform vec2 tanHalfFov;      // horizontal, vertical
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 sunDirection;    // towards the sun
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        uniform float fogOn;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / viewSize * 2.0 - 1.0;
+            vec3 dir = normalize(cameraForward + cameraRight * ndc.x * tanHalfFov.x + cameraUp * ndc.y * tanHalfFov.y);
+            vec3 sky = dir.y >= 0.0
+                ? mix(skyHorizon, skyTop, pow(dir.y, 0.6))
+                : mix(skyHorizon, skyGround, pow(-dir.y, 0.4));
+            float toSun = max(dot(dir, sunDirection), 0.0);
+            sky += sunColor * (pow(toSun, 8.0) * 0.18 + pow(toSun, 600.0) * 1.2);
+            // Fogged land fades to the fog colour; the lowest sky does too, so the two meet without a seam.
+            sky = mix(sky, fogColor, fogOn * (1.0 - smoothstep(0.0, 0.22, abs(dir.y))));
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        uniform float saturation;     // factor: 0 grey, 1 unchanged
+        uniform float brightness;     // multiplier
+        uniform float blurRadius;     // pixels
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            if (blurRadius > 0.05)
+            {
+                vec3 sum = c;
+                float weight = 1.0;
+                for (int i = 0; i < 16; i++)
+                {
+                    float angle = float(i) * 2.39996;   // golden angle spiral
+                    float r = sqrt((float(i) + 0.5) / 16.0);
+                    vec2 offset = vec2(cos(angle), sin(angle)) * r * blurRadius * texelSize;
+                    float w = 1.0 - r * 0.5;
+                    sum += texture(texture0, fragTexCoord + offset).rgb * w;
+                    weight += w;
+                }
+                c = sum / weight;
+            }
+            float grey = dot(c, vec3(0.299, 0.587, 0.114));
+            c = mix(vec3(grey), c, saturation) * brightness;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    public const string ChromaFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec3 channels;        // 1 shows a channel, 0 switches it off
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * channels, 1.0);
+        }
+        """;
+}
