@@ -24,9 +24,9 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Scenes.SceneActivated += scene =>
         {
-            foreach (var system in _systems)
+            for (int i = 0; i < _systems.Count; i++)
             {
-                system.SceneActivated(scene);
+                _systems[i].SceneActivated(scene);
             }
         };
     }
@@ -84,9 +84,9 @@ public sealed class World : IDisposable
         Lifecycle.RunUpdate();
         Routines.ResumeDue();
         Lifecycle.RunLateUpdate();
-        foreach (var system in _systems)
+        for (int i = 0; i < _systems.Count; i++)
         {
-            system.EndFrame();
+            _systems[i].EndFrame();
         }
         Lifecycle.ApplyDestroys();
         Scenes.ApplyPending();
@@ -111,13 +111,14 @@ public sealed class World : IDisposable
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var system in _systems)
+                // By index: a callback may add a system (the first collider of a scene made at run time, say).
+                for (int i = 0; i < _systems.Count; i++)
                 {
-                    system.Step(interval);
+                    _systems[i].Step(interval);
                 }
-                foreach (var system in _systems)
+                for (int i = 0; i < _systems.Count; i++)
                 {
-                    system.AfterStep();
+                    _systems[i].AfterStep();
                 }
                 Routines.ResumeAfterPhysicsStep();
             }
@@ -338,5 +339,14 @@ public sealed class World : IDisposable
         Lifecycle.ForEachLive(c => c.OnFocusChanged(focused));
     }
 
-    public void Dispose() => Console.Dispose();
+    /// <summary>Releases the systems that hold native resources (the physics world's buffers, say), then the console.</summary>
+    public void Dispose()
+    {
+        foreach (var system in _systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+        _systems.Clear();
+        Console.Dispose();
+    }
 }
