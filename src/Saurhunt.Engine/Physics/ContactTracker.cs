@@ -11,8 +11,10 @@ namespace Saurhunt.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly List<PairEvent> _began = [];
     private readonly List<PairEvent> _ended = [];
+    private List<PairEvent> _began = [];
+    private List<PairEvent> _sending = [];
+    private int _sendIndex = -1;
     private Dictionary<Pair, PairEvent> _current = [];
     private Dictionary<Pair, PairEvent> _previous = [];
 
@@ -66,26 +68,27 @@ internal sealed class ContactTracker
     {
         foreach (var (pair, e) in _current)
         {
-            if (pair.First == collider || pair.Second == collider)
+            if (pair.Involves(collider))
             {
                 _ended.Add(e);
                 _current.Remove(pair);
             }
         }
-        // A begin still waiting for delivery must not reach anyone without its end.
+        // A begin not yet delivered must not reach anyone, and then neither may its end.
         for (int i = _began.Count - 1; i >= 0; i--)
         {
-            var pair = _began[i].Pair;
-            if (pair.First == collider || pair.Second == collider)
+            if (_began[i].Pair.Involves(collider))
             {
+                DropEnd(_began[i].Pair);
                 _began.RemoveAt(i);
-                for (int k = _ended.Count - 1; k >= 0; k--)
-                {
-                    if (_ended[k].Pair.Equals(pair))
-                    {
-                        _ended.RemoveAt(k);
-                    }
-                }
+            }
+        }
+        for (int i = _sendIndex + 1; i < _sending.Count; i++)
+        {
+            if (!_sending[i].Cancelled && _sending[i].Pair.Involves(collider))
+            {
+                DropEnd(_sending[i].Pair);
+                _sending[i] = _sending[i] with { Cancelled = true };
             }
         }
     }
@@ -93,25 +96,54 @@ internal sealed class ContactTracker
     /// <summary>True while the two colliders are recorded as touching.</summary>
     public bool AreTouching(Collider a, Collider b) => _current.ContainsKey(new Pair(a, b));
 
-    /// <summary>Delivers queued ends, then begins. Callbacks may change the world; what they queue goes out on the next delivery.</summary>
+    /// <summary>
+    /// Delivers queued ends, then begins, then the ends that those callbacks caused (a collider disabled on entry, say).
+    /// </summary>
     public void Deliver()
     {
-        if (_ended.Count > 0)
+        if (_sendIndex >= 0)
         {
-            for (int i = 0; i < _ended.Count; i++)
-            {
-                var e = _ended[i];
-                Send(e, begin: false);
-            }
-            _ended.Clear();
+            // Called back from inside a delivery: the outer one sends what is queued.
+            return;
         }
+        SendEnds();
         if (_began.Count > 0)
         {
-            for (int i = 0; i < _began.Count; i++)
+            (_began, _sending) = (_sending, _began);
+            for (_sendIndex = 0; _sendIndex < _sending.Count; _sendIndex++)
             {
-                Send(_began[i], begin: true);
+                var e = _sending[_sendIndex];
+                if (!e.Cancelled)
+                {
+                    Send(e, begin: true);
+                }
             }
-            _began.Clear();
+            _sending.Clear();
+            _sendIndex = -1;
+            SendEnds();
+        }
+    }
+
+    private void SendEnds()
+    {
+        _sendIndex = 0;
+        for (int i = 0; i < _ended.Count; i++)
+        {
+            Send(_ended[i], begin: false);
+        }
+        _ended.Clear();
+        _sendIndex = -1;
+    }
+
+    private void DropEnd(Pair pair)
+    {
+        for (int k = _ended.Count - 1; k >= 0; k--)
+        {
+            if (_ended[k].Pair.Equals(pair))
+            {
+                _ended.RemoveAt(k);
+                return;
+            }
         }
     }
 
@@ -212,6 +244,8 @@ internal sealed class ContactTracker
 
         public Collider Second { get; }
 
+        public bool Involves(Collider collider) => First == collider || Second == collider;
+
         public bool Equals(Pair other) => ReferenceEquals(First, other.First) && ReferenceEquals(Second, other.Second);
 
         public override bool Equals(object? obj) => obj is Pair other && Equals(other);
@@ -221,5 +255,5 @@ internal sealed class ContactTracker
 
     /// <param name="Normal">Points from the pair's first collider towards its second.</param>
     /// <param name="RelativeVelocity">The first collider's velocity less the second's.</param>
-    private readonly record struct PairEvent(Pair Pair, bool IsTrigger, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
+    private readonly record struct PairEvent(Pair Pair, bool IsTrigger, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity, bool Cancelled = false);
 }

@@ -206,6 +206,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
     }
 
+    internal void FlushPending() => Flush();
+
     /// <summary>Takes in what was enabled since the last step or query: bodies first, so colliders find them.</summary>
     private void Flush()
     {

@@ -142,11 +142,11 @@ public sealed class RigidBody : Component
     /// <summary>Linear velocity in world space, units per second.</summary>
     public Vector3 Velocity
     {
-        get => Entry is { } entry ? entry.Body.Velocity : _velocity;
+        get => Live is { } entry ? entry.Body.Velocity : _velocity;
         set
         {
             _velocity = value;
-            if (Entry is { } entry && IsMovedByPhysics)
+            if (Live is { } entry && IsMovedByPhysics)
             {
                 entry.Body.Velocity = value;
             }
@@ -156,11 +156,11 @@ public sealed class RigidBody : Component
     /// <summary>Angular velocity in world space, degrees per second about each axis.</summary>
     public Vector3 AngularVelocity
     {
-        get => Entry is { } entry ? (Vector3)entry.Body.AngularVelocity * Maths.MathX.Rad2Deg : _angularVelocity;
+        get => Live is { } entry ? (Vector3)entry.Body.AngularVelocity * Maths.MathX.Rad2Deg : _angularVelocity;
         set
         {
             _angularVelocity = value;
-            if (Entry is { } entry && IsMovedByPhysics)
+            if (Live is { } entry && IsMovedByPhysics)
             {
                 entry.Body.AngularVelocity = value * Maths.MathX.Deg2Rad;
             }
@@ -172,10 +172,23 @@ public sealed class RigidBody : Component
 
     internal BodyEntry? Entry { get; set; }
 
+    /// <summary>The Jitter body, taking in a body enabled since the last step so a push right after creation is not lost.</summary>
+    private BodyEntry? Live
+    {
+        get
+        {
+            if (Entry is null && IsActiveAndEnabled)
+            {
+                Object.World?.GetSystem<PhysicsWorld>()?.FlushPending();
+            }
+            return Entry;
+        }
+    }
+
     /// <summary>Pushes with <paramref name="force"/> through the centre for the next physics step.</summary>
     public void AddForce(Vector3 force)
     {
-        if (Entry is { } entry && IsMovedByPhysics)
+        if (Live is { } entry && IsMovedByPhysics)
         {
             JVector f = force;
             entry.Body.AddForce(f);
@@ -185,7 +198,7 @@ public sealed class RigidBody : Component
     /// <summary>Pushes with <paramref name="force"/> applied at world point <paramref name="position"/> for the next physics step (it also turns the body).</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position)
     {
-        if (Entry is { } entry && IsMovedByPhysics)
+        if (Live is { } entry && IsMovedByPhysics)
         {
             JVector f = force;
             JVector p = position;
@@ -196,7 +209,7 @@ public sealed class RigidBody : Component
     /// <summary>Changes the momentum at once by <paramref name="impulse"/> through the centre (a shot, a kick).</summary>
     public void AddImpulse(Vector3 impulse)
     {
-        if (Entry is { } entry && IsMovedByPhysics)
+        if (Live is { } entry && IsMovedByPhysics)
         {
             JVector i = impulse;
             entry.Body.ApplyImpulse(i);
@@ -206,7 +219,7 @@ public sealed class RigidBody : Component
     /// <summary>Changes the momentum at once by <paramref name="impulse"/> applied at world point <paramref name="position"/>, as a bullet does where it strikes.</summary>
     public void AddImpulseAtPosition(Vector3 impulse, Vector3 position)
     {
-        if (Entry is { } entry && IsMovedByPhysics)
+        if (Live is { } entry && IsMovedByPhysics)
         {
             JVector i = impulse;
             JVector p = position;
@@ -215,7 +228,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Wakes a sleeping body so it is simulated again.</summary>
-    public void WakeUp() => Entry?.Body.SetActivationState(true);
+    public void WakeUp() => Live?.Body.SetActivationState(true);
 
     protected internal override void OnEnabled() => PhysicsWorld.Of(World).Register(this);
 
