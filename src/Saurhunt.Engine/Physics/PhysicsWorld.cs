@@ -208,6 +208,21 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     internal void FlushPending() => Flush();
 
+    /// <summary>Every attached convex collider, in place at the current transforms; for baking navigation.</summary>
+    internal IReadOnlyList<Collider> CurrentColliders()
+    {
+        Flush();
+        SyncTransforms();
+        return _attached;
+    }
+
+    /// <summary>The heights of the first terrain collider in the world, if any.</summary>
+    internal Terrain.HeightField? GroundHeights()
+    {
+        Flush();
+        return _grounds.Count > 0 ? _grounds[0].Collider.HeightField : null;
+    }
+
     /// <summary>Takes in what was enabled since the last step or query: bodies first, so colliders find them.</summary>
     private void Flush()
     {

@@ -8,7 +8,7 @@ namespace Saurhunt.Engine.Physics;
 /// <summary>
 /// Puts its object under the physics simulation: gravity, pushes and contacts move it, and after every physics step
 /// the simulated pose is written to the transform. The solid colliders on this object and below it (down to the next
-/// rigid body) make up its shape. A kinematic body, or one moved by an enabled navigation agent on the
+/// rigid body) make up its shape. A kinematic body, or one moved by an enabled <see cref="Navigation.NavAgent"/> on the
 /// same object, follows its transform instead and pushes simulated bodies out of its way.
 /// Forces are in newtons, impulses in newton-seconds, velocities in units per second, angles in degrees.
 /// </summary>
