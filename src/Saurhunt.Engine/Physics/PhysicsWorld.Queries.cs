@@ -6,8 +6,9 @@ using Jitter2.LinearMath;
 namespace Saurhunt.Engine.Physics;
 
 /// <summary>
-/// Ray and overlap queries. Each first takes in newly enabled colliders and moves transform-led shapes to their current
-/// transforms, so a query sees the world as the game has just left it. None allocates once its result list has grown.
+/// Ray and overlap queries. Each first takes in newly enabled colliders and puts objects that jumped somewhere new in
+/// place; moving and animated colliders are where the last physics step left them. None allocates once its result
+/// list has grown.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -145,7 +146,7 @@ public sealed partial class PhysicsWorld
     private void PrepareQuery(int layerMask, TriggerQuery triggers)
     {
         Flush();
-        SyncTransforms();
+        SyncForQuery();
         _queryMask = layerMask;
         _queryTriggers = triggers == TriggerQuery.Include;
     }

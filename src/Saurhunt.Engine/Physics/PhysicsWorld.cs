@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             return;
         }
         Flush();
-        SyncTransforms();
+        SyncTransforms(stepSeconds);
         foreach (var entry in _entries)
         {
             entry.Owner?.PrepareStep(stepSeconds);
@@ -197,6 +197,19 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
     }
 
+    /// <summary>A body handed to the simulation takes its colliders in: those that followed their own transforms join its shape.</summary>
+    internal void BodyBecameSimulated(RigidBody body)
+    {
+        for (int i = _attached.Count - 1; i >= 0; i--)
+        {
+            var collider = _attached[i];
+            if (collider.AttachedRigidBody == body && !collider.IsTrigger && collider.Entry?.Standalone == collider)
+            {
+                Requeue(collider);
+            }
+        }
+    }
+
     private void Requeue(Collider collider)
     {
         if (collider.Physics == this && !_pendingColliders.Contains(collider))
@@ -212,7 +225,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     internal IReadOnlyList<Collider> CurrentColliders()
     {
         Flush();
-        SyncTransforms();
+        SyncForQuery();
         return _attached;
     }
 
@@ -279,9 +292,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         var primitive = collider.CreatePrimitive(scale)!;
         ColliderShape shape;
         BodyEntry entry;
-        if (collider.IsTrigger || owner?.Entry is null)
+        if (collider.IsTrigger || owner?.Entry is null || !owner.IsMovedByPhysics)
         {
-            // A trigger, or a collider with no body of its own: a static Jitter body that follows the transform.
+            // A trigger, a collider with no body of its own, or one of a body its transform leads (a creature's hit
+            // boxes, say): a Jitter body of its own that follows the collider's transform, so an animated joint moves
+            // its shape without the cost of reshaping a compound body.
             var body = _jitter.CreateRigidBody();
             shape = new ColliderShape(collider, primitive, collider.Center * scale, JMatrix.CreateFromQuaternion(collider.PrimitiveRotation));
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -399,10 +414,12 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     // ---- Following transforms ----
 
     /// <summary>
-    /// Brings Jitter in line with the transforms: transform-led bodies go where their transforms are, a simulated body the
-    /// game has moved is put there, and colliders that move within their body (animated hit boxes) move their shapes.
+    /// Before a step of <paramref name="stepSeconds"/>: bodies led by their transforms are given the velocity that brings
+    /// them to their transforms by the step's end (so they push simulated bodies properly, and Jitter moves their bounds
+    /// in one sweep); a far jump is a teleport. A simulated body the game has moved is put there. Colliders that move
+    /// within a simulated body move their shapes.
     /// </summary>
-    private void SyncTransforms()
+    private void SyncTransforms(float stepSeconds)
     {
         foreach (var entry in _entries)
         {
@@ -414,12 +431,16 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
                 _rebuild.Add(standalone);
                 continue;
             }
-            if (position != entry.Position || rotation != entry.Rotation)
+            if (entry.IsSimulated)
             {
-                entry.Body.Position = position;
-                entry.Body.Orientation = rotation;
-                entry.Position = position;
-                entry.Rotation = rotation;
+                if (position != entry.Position || rotation != entry.Rotation)
+                {
+                    Teleport(entry, position, rotation);
+                }
+            }
+            else
+            {
+                Follow(entry, position, rotation, stepSeconds);
             }
             var colliders = entry.Colliders;
             for (int i = 0; i < colliders.Count; i++)
@@ -427,6 +448,38 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
                 SyncInBody(entry, colliders[i]);
             }
         }
+        RebuildChanged();
+    }
+
+    /// <summary>
+    /// Before a query: only jumps the next step would not bridge are applied now, so a query sees an object put
+    /// somewhere new at once. Walking and animated objects are where the last step left them, at most one step behind.
+    /// </summary>
+    private void SyncForQuery()
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.IsSimulated)
+            {
+                continue;
+            }
+            var transform = entry.Transform;
+            var position = transform.Position;
+            var rotation = transform.Rotation;
+            if (entry.Standalone is { } standalone && transform.LossyScale != entry.Scale)
+            {
+                _rebuild.Add(standalone);
+            }
+            else if (IsJump(entry.Body, position, rotation))
+            {
+                Teleport(entry, position, rotation);
+            }
+        }
+        RebuildChanged();
+    }
+
+    private void RebuildChanged()
+    {
         if (_rebuild.Count > 0)
         {
             foreach (var collider in _rebuild)
@@ -435,6 +488,66 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             }
             _rebuild.Clear();
         }
+    }
+
+    private const float JumpDistance = 2f;
+    private const float JumpDegrees = 60f;
+
+    private static bool IsJump(Jitter2.Dynamics.RigidBody body, Vector3 position, Quaternion rotation) =>
+        Vector3.DistanceSquared(body.Position, position) > JumpDistance * JumpDistance
+        || Maths.MathX.Angle(body.Orientation, rotation) > JumpDegrees;
+
+    private static void Teleport(BodyEntry entry, Vector3 position, Quaternion rotation)
+    {
+        var body = entry.Body;
+        body.Position = position;
+        body.Orientation = rotation;
+        if (body.MotionType == MotionType.Kinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        entry.Position = position;
+        entry.Rotation = rotation;
+    }
+
+    /// <summary>Drives a transform-led body to its transform over the coming step.</summary>
+    private static void Follow(BodyEntry entry, Vector3 position, Quaternion rotation, float stepSeconds)
+    {
+        var body = entry.Body;
+        Vector3 from = body.Position;
+        Quaternion turn = body.Orientation;
+        entry.Position = position;
+        entry.Rotation = rotation;
+        if (from == position && turn == rotation)
+        {
+            if (body.MotionType == MotionType.Kinematic && (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero))
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+            return;
+        }
+        if (!(stepSeconds > 0f) || IsJump(body, position, rotation))
+        {
+            Teleport(entry, position, rotation);
+            return;
+        }
+        if (body.MotionType == MotionType.Static)
+        {
+            // It moves after all (a hit box on a walking creature): from now on Jitter moves it by velocity.
+            body.MotionType = MotionType.Kinematic;
+        }
+        body.Velocity = (position - from) / stepSeconds;
+        var delta = Quaternion.Normalize(rotation * Quaternion.Inverse(turn));
+        if (delta.W < 0f)
+        {
+            delta = -delta;
+        }
+        float sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+        body.AngularVelocity = sinHalf < 1e-6f
+            ? JVector.Zero
+            : new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f)) / stepSeconds);
     }
 
     private void SyncInBody(BodyEntry entry, Collider collider)

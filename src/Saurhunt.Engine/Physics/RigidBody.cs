@@ -299,6 +299,7 @@ public sealed class RigidBody : Component
         {
             body.SetMassInertia(_mass);
             body.SetActivationState(true);
+            Object.World?.GetSystem<PhysicsWorld>()?.BodyBecameSimulated(this);
         }
         entry.Position = entry.Transform.Position;
         entry.Rotation = entry.Transform.Rotation;
