@@ -75,6 +75,15 @@ public abstract class Joint : Component
         }
     }
 
+    /// <summary>Drops the constraints without touching Jitter, whose world has been disposed.</summary>
+    internal void Forget()
+    {
+        _constraints.Clear();
+        _ignoredA = _ignoredB = null;
+        _jitter = null;
+        _filter = null;
+    }
+
     /// <summary>Takes the constraints out of the simulation (one of the bodies is leaving, or the joint is disabled).</summary>
     internal void Release()
     {

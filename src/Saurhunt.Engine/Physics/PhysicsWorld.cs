@@ -89,13 +89,55 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     // Ends of pairs whose collider left between steps (disabled in an update, say) go out by the end of the frame.
     void IWorldSystem.EndFrame() => _contacts.Deliver();
 
+    /// <summary>Frees Jitter's native buffers and cuts every component's link to them, so nothing touches freed memory later.</summary>
     public void Dispose()
     {
-        if (!_disposed)
+        if (_disposed)
         {
-            _disposed = true;
-            _jitter.Dispose();
+            return;
         }
+        _disposed = true;
+        foreach (var entry in _entries)
+        {
+            if (entry.Owner is { } owner)
+            {
+                owner.Entry = null;
+            }
+        }
+        foreach (var collider in _attached)
+        {
+            Unlink(collider);
+        }
+        foreach (var collider in _pendingColliders)
+        {
+            Unlink(collider);
+        }
+        foreach (var ground in _grounds)
+        {
+            ground.Collider.WatchHeights(false);
+            Unlink(ground.Collider);
+        }
+        foreach (var joint in _joints)
+        {
+            joint.Forget();
+        }
+        _entries.Clear();
+        _attached.Clear();
+        _pendingColliders.Clear();
+        _pendingBodies.Clear();
+        _grounds.Clear();
+        _triggers.Clear();
+        _joints.Clear();
+        _collidersByShape.Clear();
+        _jitter.Dispose();
+    }
+
+    private static void Unlink(Collider collider)
+    {
+        collider.Physics = null;
+        collider.Shape = null;
+        collider.Entry = null;
+        collider.AttachedRigidBody = null;
     }
 
     // ---- Membership ----
@@ -181,7 +223,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     internal void Unregister(Joint joint)
     {
-        if (_joints.Remove(joint))
+        if (_joints.Remove(joint) && !_disposed)
         {
             joint.Release();
         }
@@ -190,7 +232,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     /// <summary>A collider's size or kind changed: rebuild its shape now, so queries see the change at once.</summary>
     internal void Reshape(Collider collider)
     {
-        if (collider.Physics == this && !_pendingColliders.Contains(collider))
+        if (!_disposed && collider.Physics == this && !_pendingColliders.Contains(collider))
         {
             Detach(collider);
             Attach(collider);
@@ -239,6 +281,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     /// <summary>Takes in what was enabled since the last step or query: bodies first, so colliders find them.</summary>
     private void Flush()
     {
+        if (_disposed)
+        {
+            return;
+        }
         if (_pendingBodies.Count > 0)
         {
             foreach (var body in _pendingBodies)

@@ -132,6 +132,21 @@ public sealed class ContactTests
         Assert.True(ghost.Transform.Position.Y < -1f);
     }
 
+    [Fact]
+    public void Objects_destroyed_after_their_world_is_disposed_leave_quietly()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var body = f.FallingBox("Box", new Vector3(0f, 1f, 0f));
+        f.Host.RunFrames(5);
+
+        f.Dispose();
+        body.Object.SetActive(false);
+        body.AddImpulse(Vector3.UnitY);
+
+        Assert.False(f.Physics.RayCast(Vector3.UnitY * 5f, -Vector3.UnitY, out _));
+    }
+
     private sealed class TriggerAction : Engine.Core.Component
     {
         public Action? Action;
