@@ -28,6 +28,18 @@ internal sealed class BodyEntry(JitterBody body, RigidBody? owner, Collider? sta
 
     public Quaternion Rotation;
 
+    /// <summary>The simulated pose before the last step, for showing in-between poses on frames between steps.</summary>
+    public Vector3 PreviousPosition;
+
+    public Quaternion PreviousRotation;
+
+    /// <summary>The in-between pose last put on the transform for display; the game has not moved it while it still reads this.</summary>
+    public Vector3 ShownPosition;
+
+    public Quaternion ShownRotation;
+
+    public bool Shown;
+
     /// <summary>World scale of a standalone collider at its last build.</summary>
     public Vector3 Scale;
 

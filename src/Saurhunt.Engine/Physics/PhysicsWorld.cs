@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private int _lastColliderId;
     private bool _disposed;
 
+    private World? _world;
+
     public PhysicsWorld()
     {
         _jitter = new Jitter2.World { Gravity = new JVector(0f, -9.81f, 0f) };
@@ -38,7 +40,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     }
 
     /// <summary>The physics world of <paramref name="world"/>, added on first use.</summary>
-    public static PhysicsWorld Of(World world) => world.GetSystem<PhysicsWorld>() ?? world.AddSystem(new PhysicsWorld());
+    public static PhysicsWorld Of(World world)
+    {
+        if (world.GetSystem<PhysicsWorld>() is { } existing)
+        {
+            return existing;
+        }
+        return world.AddSystem(new PhysicsWorld { _world = world });
+    }
 
     /// <summary>Acceleration on every body that uses gravity, in units per second squared.</summary>
     public Vector3 Gravity
@@ -86,8 +95,16 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     void IWorldSystem.AfterStep() => _contacts.Deliver();
 
-    // Ends of pairs whose collider left between steps (disabled in an update, say) go out by the end of the frame.
-    void IWorldSystem.EndFrame() => _contacts.Deliver();
+    // Ends of pairs whose collider left between steps (disabled in an update, say) go out by the end of the frame,
+    // and simulated bodies are shown where they are between their last two steps.
+    void IWorldSystem.EndFrame()
+    {
+        _contacts.Deliver();
+        if (!_disposed && _world is { } world)
+        {
+            ShowInBetween(world.Time);
+        }
+    }
 
     /// <summary>Frees Jitter's native buffers and cuts every component's link to them, so nothing touches freed memory later.</summary>
     public void Dispose()
@@ -479,10 +496,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             }
             if (entry.IsSimulated)
             {
-                if (position != entry.Position || rotation != entry.Rotation)
+                bool unmoved = (position == entry.Position && rotation == entry.Rotation)
+                    || (entry.Shown && position == entry.ShownPosition && rotation == entry.ShownRotation);
+                if (!unmoved)
                 {
                     Teleport(entry, position, rotation);
                 }
+                entry.PreviousPosition = entry.Body.Position;
+                entry.PreviousRotation = entry.Body.Orientation;
             }
             else
             {
@@ -633,6 +654,39 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         turn = Quaternion.Normalize(inverse * t.Rotation * collider.PrimitiveRotation);
     }
 
+    /// <summary>
+    /// Puts each awake simulated body that asks for it at the blend of its last two stepped poses by how far the clock
+    /// has run towards the next step, so motion looks even when frames and steps do not line up.
+    /// </summary>
+    private void ShowInBetween(Timing.GameTime time)
+    {
+        float interval = time.PhysicsStepInterval;
+        float alpha = interval > 0f ? Math.Clamp(time.PhysicsAccumulator / interval, 0f, 1f) : 1f;
+        foreach (var entry in _entries)
+        {
+            if (!entry.IsSimulated || !entry.Owner!.Interpolate || !entry.Body.IsActive)
+            {
+                continue;
+            }
+            var transform = entry.Transform;
+            var now = transform.Position;
+            var turn = transform.Rotation;
+            bool unmoved = (now == entry.Position && turn == entry.Rotation)
+                || (entry.Shown && now == entry.ShownPosition && turn == entry.ShownRotation);
+            if (!unmoved)
+            {
+                // The game moved it this frame; the next step takes it from there.
+                continue;
+            }
+            var position = Vector3.Lerp(entry.PreviousPosition, entry.Position, alpha);
+            var rotation = Quaternion.Slerp(entry.PreviousRotation, entry.Rotation, alpha);
+            transform.SetPositionAndRotation(position, rotation);
+            entry.ShownPosition = transform.Position;
+            entry.ShownRotation = transform.Rotation;
+            entry.Shown = true;
+        }
+    }
+
     private void WriteBackPoses()
     {
         foreach (var entry in _entries)
@@ -646,6 +700,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             // Read back what the transform holds, so rounding in its parent chain is not taken for a move by the game.
             entry.Position = transform.Position;
             entry.Rotation = transform.Rotation;
+            entry.Shown = false;
         }
     }
 

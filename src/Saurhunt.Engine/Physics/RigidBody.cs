@@ -139,6 +139,15 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Where the simulation has the body as of its last step (the transform may show it a little behind, see
+    /// <see cref="Interpolate"/>). Before the body is in the simulation, its transform's position.
+    /// </summary>
+    public Vector3 Position => Live is { } entry ? entry.Body.Position : Transform.Position;
+
+    /// <summary>The body's rotation as of its last physics step.</summary>
+    public Quaternion Rotation => Live is { } entry ? entry.Body.Orientation : Transform.Rotation;
+
     /// <summary>Linear velocity in world space, units per second.</summary>
     public Vector3 Velocity
     {
@@ -166,6 +175,12 @@ public sealed class RigidBody : Component
             }
         }
     }
+
+    /// <summary>
+    /// Shows the body between its last two physics steps on frames that fall between steps, so its motion looks even.
+    /// The transform then trails the simulation by at most one step at the end of each frame.
+    /// </summary>
+    public bool Interpolate { get; set; } = true;
 
     /// <summary>True while the simulation has put the body to rest; any push wakes it.</summary>
     public bool IsSleeping => Entry is { } entry && !entry.Body.IsActive;

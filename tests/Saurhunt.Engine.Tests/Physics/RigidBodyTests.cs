@@ -16,7 +16,7 @@ public sealed class RigidBodyTests
 
         f.Host.RunSeconds(1f);
 
-        float drop = 100f - body.Transform.Position.Y;
+        float drop = 100f - body.Position.Y;
         Assert.InRange(drop, 0.5f * G * 0.97f, 0.5f * G * 1.03f);
         Assert.InRange(-body.Velocity.Y, G * 0.97f, G * 1.03f);
     }
@@ -36,7 +36,7 @@ public sealed class RigidBodyTests
         f.Host.RunFrames(60);
 
         Assert.InRange(counter.Steps, steps - 1, steps);
-        float drop = 100f - body.Transform.Position.Y;
+        float drop = 100f - body.Position.Y;
         float elapsed = counter.Steps * interval;
         Assert.InRange(drop, 0.5f * G * elapsed * elapsed * 0.95f, 0.5f * G * elapsed * elapsed * 1.05f);
     }
@@ -58,7 +58,7 @@ public sealed class RigidBodyTests
         }
 
         float t = counter.Elapsed;
-        float drop = 100f - body.Transform.Position.Y;
+        float drop = 100f - body.Position.Y;
         Assert.InRange(drop, 0.5f * G * t * t * 0.95f, 0.5f * G * t * t * 1.05f);
     }
 
@@ -73,6 +73,7 @@ public sealed class RigidBodyTests
         f.Host.RunSeconds(1f);
 
         Assert.Equal(0, counter.Steps);
+        Assert.Equal(100f, body.Position.Y);
         Assert.Equal(100f, body.Transform.Position.Y);
     }
 
@@ -149,6 +150,31 @@ public sealed class RigidBodyTests
         var p = ball.Transform.Position;
         Assert.InRange(p.Y - field.HeightAt(p.X, p.Z), 0.35f, 0.6f);
         Assert.True(body.Velocity.Length() < 2f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Between_steps_an_interpolated_body_is_shown_moving_every_frame_and_trails_the_simulation_by_under_a_step(bool interpolate)
+    {
+        using var f = new PhysicsFixture();
+        var body = f.FallingBox("Box", new Vector3(0f, 100f, 0f));
+        body.Interpolate = interpolate;
+        f.Host.RunFrames(10);
+        int frozenFrames = 0;
+        float last = body.Transform.Position.Y;
+
+        for (int i = 0; i < 60; i++)
+        {
+            f.Host.Step();
+            float shown = body.Transform.Position.Y;
+            frozenFrames += shown == last ? 1 : 0;
+            last = shown;
+            Assert.InRange(shown - body.Position.Y, 0f, -body.Velocity.Y * 0.02f + 0.01f);
+        }
+
+        // At 60 frames a second and 50 steps, one frame in six has no step of its own.
+        Assert.Equal(interpolate ? 0 : 10, frozenFrames);
     }
 
     private static float MathX(Quaternion q) => Engine.Maths.MathX.Angle(Quaternion.Identity, q);
