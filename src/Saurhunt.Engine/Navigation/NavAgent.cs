@@ -53,12 +53,8 @@ public sealed class NavAgent : Component
     /// <summary>Holds the agent where it is, keeping its path; clearing it walks on.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>Where the agent is going; setting it plans a new path.</summary>
-    public Vector3 Destination
-    {
-        get => _destination;
-        set => SetDestination(value);
-    }
+    /// <summary>Where the agent was last sent with <see cref="SetDestination"/>. (Read-only, so a template's copies do not all set off for its value.)</summary>
+    public Vector3 Destination => _destination;
 
     /// <summary>Current velocity over the ground, in units per second.</summary>
     public Vector3 Velocity => IsActiveAndEnabled ? _velocity : Vector3.Zero;

@@ -139,11 +139,20 @@ public sealed class NavigationWorld : IWorldSystem
         var push = Vector3.Zero;
         int bx = (int)MathF.Floor(position.X / BucketSize);
         int bz = (int)MathF.Floor(position.Z / BucketSize);
+        Span<int> visited = stackalloc int[9];
+        int visitedCount = 0;
         for (int dz = -1; dz <= 1; dz++)
         {
             for (int dx = -1; dx <= 1; dx++)
             {
-                for (int i = _bucketHeads[Bucket(bx + dx, bz + dz)]; i >= 0; i = _bucketNext[i])
+                // Two neighbouring squares may share a bucket; its agents must count once.
+                int bucket = Bucket(bx + dx, bz + dz);
+                if (visited[..visitedCount].Contains(bucket))
+                {
+                    continue;
+                }
+                visited[visitedCount++] = bucket;
+                for (int i = _bucketHeads[bucket]; i >= 0; i = _bucketNext[i])
                 {
                     var other = _bucketAgents[i];
                     if (other == agent || !other.IsActiveAndEnabled)

@@ -223,6 +223,30 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Copies_of_a_template_creature_stand_still_until_sent_somewhere()
+    {
+        using var f = new PhysicsFixture();
+        FlatSurface(f);
+        var template = new Engine.Core.Template("Creature", root =>
+        {
+            root.AddComponent<NavAgent>(a => a.Speed = 3f);
+            root.AddComponent<RigidBody>();
+            root.AddComponent<BoxCollider>();
+        });
+        var copy = f.World.Instantiate(template, new Vector3(5f, 0f, 5f), Quaternion.Identity);
+        var agent = copy.GetComponent<NavAgent>()!;
+
+        f.Host.RunSeconds(1f);
+        Assert.Equal(new Vector3(5f, 0f, 5f), copy.Transform.Position);
+        Assert.False(agent.HasPath);
+
+        agent.SetDestination(new Vector3(5f, 0f, -5f));
+        f.Host.RunSeconds(1f);
+        Assert.True(copy.Transform.Position.Z < 3f);
+        Assert.Equal(3f, agent.Speed);
+    }
+
+    [Fact]
     public void A_rigid_body_on_an_agent_is_carried_by_it_not_by_gravity()
     {
         using var f = new PhysicsFixture();
