@@ -25,12 +25,13 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private readonly List<Collider> _rebuild = [];
     private readonly Dictionary<ulong, Collider> _collidersByShape = [];
     private int _lastColliderId;
+    private readonly World _world;
     private bool _disposed;
 
-    private World? _world;
-
-    public PhysicsWorld()
+    /// <summary>Makes the physics of <paramref name="world"/>; add it with <see cref="World.AddSystem{T}"/>, or let <see cref="Of"/> do both.</summary>
+    public PhysicsWorld(World world)
     {
+        _world = world;
         _jitter = new Jitter2.World { Gravity = new JVector(0f, -9.81f, 0f) };
         _filter = new CollisionFilter(_jitter);
         _jitter.BroadPhaseFilter = _filter;
@@ -38,14 +39,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     }
 
     /// <summary>The physics world of <paramref name="world"/>, added on first use.</summary>
-    public static PhysicsWorld Of(World world)
-    {
-        if (world.GetSystem<PhysicsWorld>() is { } existing)
-        {
-            return existing;
-        }
-        return world.AddSystem(new PhysicsWorld { _world = world });
-    }
+    public static PhysicsWorld Of(World world) => world.GetSystem<PhysicsWorld>() ?? world.AddSystem(new PhysicsWorld(world));
 
     /// <summary>Acceleration on every body that uses gravity, in units per second squared.</summary>
     public Vector3 Gravity
@@ -98,9 +92,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     void IWorldSystem.EndFrame()
     {
         _contacts.Deliver();
-        if (!_disposed && _world is { } world)
+        if (!_disposed)
         {
-            ShowInBetween(world.Time);
+            ShowInBetween(_world.Time);
         }
     }
 
