@@ -79,13 +79,16 @@ internal static class NavGridBaker
 
     private static bool IsObstacle(Collider collider, int layers)
     {
-        if (collider.IsTrigger || collider is TerrainCollider || collider.AttachedRigidBody is not null || collider.Shape is null
-            || !Layers.Contains(layers, collider.Layer))
+        if (collider.IsTrigger || collider is TerrainCollider || collider.Shape is null || !Layers.Contains(layers, collider.Layer))
         {
             return false;
         }
-        // A creature's own hit boxes move with it; they are not part of the landscape.
-        return collider.GetComponentInParent<NavAgent>() is null;
+        if (collider.GetComponentInParent<NavObstacle>() is not null)
+        {
+            return true;
+        }
+        // Bodies and a creature's own hit boxes move; they are not part of the landscape.
+        return collider.AttachedRigidBody is null && collider.GetComponentInParent<NavAgent>() is null;
     }
 
     private static void Carve(NavGrid grid, Collider collider, float radius, float step, float agentHeight)

@@ -222,6 +222,30 @@ public sealed class NavigationTests
         Assert.NotEqual(grid.RegionOf(grid.CellOf(new Vector3(-5f, 0f, 0f))), grid.RegionOf(grid.CellOf(new Vector3(5f, 0f, 0f))));
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void Colliders_block_walking_unless_they_belong_to_a_body_that_is_not_marked_as_an_obstacle(bool withBody, bool marked, bool blocks)
+    {
+        using var f = new PhysicsFixture();
+        FlatSurface(f);
+        var boulder = f.Box("Boulder", new Vector3(3f, 1f, 3f), new Vector3(2f, 2f, 2f));
+        if (withBody)
+        {
+            boulder.AddComponent<RigidBody>(b => b.IsKinematic = true);
+        }
+        if (marked)
+        {
+            boulder.AddComponent<NavObstacle>();
+        }
+
+        var grid = NavigationWorld.Of(f.World).Grid;
+
+        Assert.Equal(!blocks, grid.IsWalkable(new Vector3(3f, 0f, 3f)));
+        Assert.True(grid.IsWalkable(new Vector3(-3f, 0f, -3f)));
+    }
+
     [Fact]
     public void Copies_of_a_template_creature_stand_still_until_sent_somewhere()
     {
