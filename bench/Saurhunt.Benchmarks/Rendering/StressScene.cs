@@ -27,7 +27,7 @@ internal static class StressScene
         sun.Transform.LookAt(new Vector3(-0.4f, -0.6f, -0.7f));
         sun.AddComponent<DirectionalLight>();
 
-        var heights = HeightField.FromFunction(Size, Cells + 1, (x, z) => Noise.Fractal(x, z, 0.01f, 4, 5) * 40f);
+        var heights = HeightField.FromFunction(Vector3.Zero, new Vector2(Size, Size), Cells + 1, Cells + 1, (x, z) => Noise.Fractal(x, z, 0.01f, 4, 5) * 40f);
         var ground = scene.CreateObject("Ground").AddComponent<Terrain>(t =>
         {
             t.Heights = heights;

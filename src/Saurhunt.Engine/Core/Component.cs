@@ -1,4 +1,5 @@
 using System.Collections;
+using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Routines;
 
 namespace Saurhunt.Engine.Core;
@@ -89,6 +90,20 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnRenderImage(Rendering.RenderImage source, Rendering.RenderImage destination) =>
         destination.DrawFrom(source);
+
+    // ---- Physics callbacks: after the physics step, for colliders on this object or on the rigid body of this object ----
+
+    /// <summary>After a physics step in which <paramref name="other"/> started to overlap a trigger of this object, or this object's collider started to overlap the trigger <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerEntered(Collider other) { }
+
+    /// <summary>After the physics step in which the overlap with <paramref name="other"/> ended, or once either collider was disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExited(Collider other) { }
+
+    /// <summary>After a physics step in which a solid collider of this object started to touch another solid collider.</summary>
+    protected internal virtual void OnContactBegan(Contact contact) { }
+
+    /// <summary>After the physics step in which the touch ended, or once either collider was disabled or destroyed.</summary>
+    protected internal virtual void OnContactEnded(Contact contact) { }
 
     // ---- Routines ----
 

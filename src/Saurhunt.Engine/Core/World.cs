@@ -27,9 +27,9 @@ public sealed class World : IDisposable
         Input = new Input.Input(Console);
         Scenes.SceneActivated += scene =>
         {
-            foreach (var system in _systems)
+            for (int i = 0; i < _systems.Count; i++)
             {
-                system.SceneActivated(scene);
+                _systems[i].SceneActivated(scene);
             }
         };
         // Every world has sound, silent until a host gives it a device, so that any source can play at any point of the
@@ -111,9 +111,9 @@ public sealed class World : IDisposable
         Lifecycle.RunUpdate();
         Routines.ResumeDue();
         Lifecycle.RunLateUpdate();
-        foreach (var system in _systems)
+        for (int i = 0; i < _systems.Count; i++)
         {
-            system.EndFrame();
+            _systems[i].EndFrame();
         }
         Lifecycle.ApplyDestroys();
         Scenes.ApplyPending();
@@ -138,13 +138,14 @@ public sealed class World : IDisposable
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var system in _systems)
+                // By index: a callback may add a system (the first collider of a scene made at run time, say).
+                for (int i = 0; i < _systems.Count; i++)
                 {
-                    system.Step(interval);
+                    _systems[i].Step(interval);
                 }
-                foreach (var system in _systems)
+                for (int i = 0; i < _systems.Count; i++)
                 {
-                    system.AfterStep();
+                    _systems[i].AfterStep();
                 }
                 Routines.ResumeAfterPhysicsStep();
             }
@@ -365,5 +366,14 @@ public sealed class World : IDisposable
         Lifecycle.ForEachLive(c => c.OnFocusChanged(focused));
     }
 
-    public void Dispose() => Console.Dispose();
+    /// <summary>Releases the systems that hold native resources (the physics world's buffers, say), then the console.</summary>
+    public void Dispose()
+    {
+        foreach (var system in _systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+        _systems.Clear();
+        Console.Dispose();
+    }
 }

@@ -5,8 +5,8 @@ using Saurhunt.Engine.Rendering;
 namespace Saurhunt.Engine.Terrain;
 
 /// <summary>
-/// Ground drawn from a <see cref="HeightField"/>, its corner at its object's position (rotation and scale are not
-/// applied). The mesh is a grid with smooth normals and vertex colours from <see cref="Coloring"/>, cut into
+/// Ground drawn from a <see cref="HeightField"/>, whose heights are in world space like the terrain collider's, so the
+/// object's transform does not move them. The mesh is a grid with smooth normals and vertex colours from <see cref="Coloring"/>, cut into
 /// chunks of at most <see cref="ChunkCells"/> cells a side, so that every chunk stays under 65,536 vertices
 /// and cameras skip the chunks they do not see.
 /// </summary>
@@ -17,7 +17,6 @@ public sealed class Terrain : Component
 
     private HeightField? _heights;
     private List<TerrainChunk>? _chunks;
-    private Vector3 _builtAt;
 
     public HeightField? Heights
     {
@@ -43,36 +42,19 @@ public sealed class Terrain : Component
     {
         get
         {
-            var position = Transform.Position;
-            if (_chunks is null || position != _builtAt)
-            {
-                _chunks = Build(position);
-                _builtAt = position;
-            }
+            _chunks ??= Build();
             return _chunks;
         }
     }
 
     /// <summary>The ground height in world metres below or above the world point (x, z); the edge height beyond the terrain.</summary>
-    public float HeightAt(float x, float z)
-    {
-        var origin = Transform.Position;
-        return _heights is null ? origin.Y : origin.Y + _heights.HeightAt(x - origin.X, z - origin.Z);
-    }
+    public float HeightAt(float x, float z) => _heights?.HeightAt(x, z) ?? 0f;
 
     /// <summary>The ground's unit normal at the world point (x, z).</summary>
-    public Vector3 NormalAt(float x, float z)
-    {
-        var origin = Transform.Position;
-        return _heights is null ? Vector3.UnitY : _heights.NormalAt(x - origin.X, z - origin.Z);
-    }
+    public Vector3 NormalAt(float x, float z) => _heights?.NormalAt(x, z) ?? Vector3.UnitY;
 
     /// <summary>True when (x, z) in world metres lies over the terrain.</summary>
-    public bool Covers(float x, float z)
-    {
-        var origin = Transform.Position;
-        return _heights is not null && x >= origin.X && z >= origin.Z && x <= origin.X + _heights.Size && z <= origin.Z + _heights.Size;
-    }
+    public bool Covers(float x, float z) => _heights is not null && _heights.Contains(x, z);
 
     /// <summary>Throws the chunks away so that they are built again with the current heights and colouring.</summary>
     public void Rebuild() => _chunks = null;
@@ -81,7 +63,7 @@ public sealed class Terrain : Component
 
     protected internal override void OnDisabled() => RenderWorld.Of(World).Remove(this);
 
-    private List<TerrainChunk> Build(Vector3 origin)
+    private List<TerrainChunk> Build()
     {
         var chunks = new List<TerrainChunk>();
         if (_heights is null)
@@ -89,14 +71,14 @@ public sealed class Terrain : Component
             return chunks;
         }
         int step = Math.Clamp(ChunkCells, 1, MaxChunkCells);
-        int cells = _heights.Resolution - 1;
-        for (int z0 = 0; z0 < cells; z0 += step)
+        int cellsX = _heights.SamplesX - 1;
+        int cellsZ = _heights.SamplesZ - 1;
+        for (int z0 = 0; z0 < cellsZ; z0 += step)
         {
-            for (int x0 = 0; x0 < cells; x0 += step)
+            for (int x0 = 0; x0 < cellsX; x0 += step)
             {
-                var mesh = BuildChunk(_heights, x0, z0, Math.Min(step, cells - x0), Math.Min(step, cells - z0));
-                var bounds = new Bounds(mesh.Bounds.Min + origin, mesh.Bounds.Max + origin);
-                chunks.Add(new TerrainChunk(mesh, bounds));
+                var mesh = BuildChunk(_heights, x0, z0, Math.Min(step, cellsX - x0), Math.Min(step, cellsZ - z0));
+                chunks.Add(new TerrainChunk(mesh, mesh.Bounds));
             }
         }
         return chunks;
@@ -110,7 +92,6 @@ public sealed class Terrain : Component
         var normals = new Vector3[count];
         var colors = new Rgba[count];
         var uvs = new Vector2[count];
-        float cell = heights.CellSize;
         for (int z = 0; z <= cellsZ; z++)
         {
             for (int x = 0; x <= cellsX; x++)
@@ -118,10 +99,9 @@ public sealed class Terrain : Component
                 int gx = x0 + x;
                 int gz = z0 + z;
                 int i = z * columns + x;
-                float h = heights.Sample(gx, gz);
-                vertices[i] = new Vector3(gx * cell, h, gz * cell);
+                vertices[i] = heights.SamplePosition(gx, gz);
                 normals[i] = heights.SampleNormal(gx, gz);
-                colors[i] = Coloring.ColorAt(h, normals[i], vertices[i].X, vertices[i].Z);
+                colors[i] = Coloring.ColorAt(vertices[i].Y, normals[i], vertices[i].X, vertices[i].Z);
                 uvs[i] = new Vector2(gx, gz);
             }
         }

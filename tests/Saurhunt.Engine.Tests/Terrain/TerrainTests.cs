@@ -10,12 +10,17 @@ public sealed class TerrainTests
 {
     private static float Hills(float x, float z) => MathF.Sin(x * 0.21f) * 3f + MathF.Cos(z * 0.17f) * 2f + x * 0.05f;
 
-    private static Engine.Terrain.Terrain NewTerrain(HeightField heights, Vector3 corner, int chunkCells = 64)
+    /// <summary>A square field of <paramref name="size"/> metres with its corner at <paramref name="corner"/>; <paramref name="height"/> takes metres from the corner.</summary>
+    private static HeightField Square(float size, int samples, Func<float, float, float> height, Vector3 corner = default) =>
+        HeightField.FromFunction(corner, new Vector2(size, size), samples, samples, (x, z) => height(x - corner.X, z - corner.Z));
+
+    private static Engine.Terrain.Terrain NewTerrain(HeightField heights, int chunkCells = 64)
     {
         var world = new World(1, new GameConsole(TextWriter.Null));
         world.Scenes.Register("S", _ => { });
         world.Scenes.LoadNow("S");
-        return world.CreateObject("Ground", localPosition: corner).AddComponent<Engine.Terrain.Terrain>(t =>
+        // The object's own position must not move the ground: the heights are in world space.
+        return world.CreateObject("Ground", localPosition: new Vector3(7f, 7f, 7f)).AddComponent<Engine.Terrain.Terrain>(t =>
         {
             t.Heights = heights;
             t.ChunkCells = chunkCells;
@@ -25,8 +30,8 @@ public sealed class TerrainTests
     [Fact]
     public void The_height_at_a_sample_is_that_sample_and_between_samples_lies_on_the_drawn_triangles()
     {
-        var heights = HeightField.FromFunction(40f, 21, Hills);
-        var terrain = NewTerrain(heights, new Vector3(-20f, 5f, -20f), chunkCells: 8);
+        var heights = Square(40f, 21, Hills, new Vector3(-20f, 5f, -20f));
+        var terrain = NewTerrain(heights, chunkCells: 8);
 
         Assert.Equal(heights.Sample(3, 7) + 5f, terrain.HeightAt(-20f + 3 * 2f, -20f + 7 * 2f), 4);
         // Every triangle of every chunk: its centre's height query gives the triangle's own height there.
@@ -36,7 +41,7 @@ public sealed class TerrainTests
             for (int i = 0; i < mesh.Indices.Length; i += 3)
             {
                 var centre = (mesh.Vertices[mesh.Indices[i]] + mesh.Vertices[mesh.Indices[i + 1]] + mesh.Vertices[mesh.Indices[i + 2]]) / 3f;
-                Assert.Equal(centre.Y + 5f, terrain.HeightAt(centre.X - 20f, centre.Z - 20f), 3);
+                Assert.Equal(centre.Y, terrain.HeightAt(centre.X, centre.Z), 0.001f);
             }
         }
     }
@@ -44,7 +49,7 @@ public sealed class TerrainTests
     [Fact]
     public void Beyond_its_edge_the_ground_continues_at_the_edge_height()
     {
-        var heights = HeightField.FromFunction(10f, 11, (x, z) => x);
+        var heights = Square(10f, 11, (x, z) => x);
 
         Assert.Equal(10f, heights.HeightAt(25f, 5f), 4);
         Assert.Equal(0f, heights.HeightAt(-3f, 5f), 4);
@@ -54,7 +59,7 @@ public sealed class TerrainTests
     public void The_normal_of_an_even_slope_leans_away_from_the_rise()
     {
         // Rising one metre per metre along +X: the normal is (−1, 1, 0) normalised.
-        var heights = HeightField.FromFunction(10f, 11, (x, z) => x);
+        var heights = Square(10f, 11, (x, z) => x);
 
         var normal = heights.NormalAt(4.3f, 6.1f);
 
@@ -66,8 +71,8 @@ public sealed class TerrainTests
     [Fact]
     public void A_large_terrain_is_cut_into_chunks_under_the_vertex_limit_that_cover_every_cell_once()
     {
-        var heights = HeightField.FromFunction(512f, 513, Hills);
-        var terrain = NewTerrain(heights, Vector3.Zero, chunkCells: 1000);
+        var heights = Square(512f, 513, Hills);
+        var terrain = NewTerrain(heights, chunkCells: 1000);
 
         int triangles = 0;
         foreach (var chunk in terrain.Chunks)
@@ -80,10 +85,10 @@ public sealed class TerrainTests
     }
 
     [Fact]
-    public void Chunk_bounds_are_in_world_space_at_the_terrain_position()
+    public void Chunk_bounds_are_in_world_space_at_the_field_origin()
     {
-        var heights = HeightField.FromFunction(64f, 65, (x, z) => 2f);
-        var terrain = NewTerrain(heights, new Vector3(100f, 10f, -50f), chunkCells: 32);
+        var heights = Square(64f, 65, (x, z) => 2f, new Vector3(100f, 10f, -50f));
+        var terrain = NewTerrain(heights, chunkCells: 32);
 
         var first = terrain.Chunks[0].WorldBounds;
 
@@ -92,12 +97,19 @@ public sealed class TerrainTests
     }
 
     [Theory]
-    [InlineData(0f, 4, 16)]   // no size
-    [InlineData(1f, 1, 1)]    // one sample cannot span a cell
-    [InlineData(3f, 9, 10)]   // too few heights for the grid
-    public void A_height_field_refuses_a_shape_that_does_not_fit(float size, int resolution, int samples)
+    [InlineData(0f, 4)]   // no size
+    [InlineData(1f, 1)]   // one sample cannot span a cell
+    public void A_height_field_refuses_a_shape_that_does_not_fit(float size, int samples)
     {
-        Assert.ThrowsAny<ArgumentException>(() => new HeightField(size, resolution, new float[samples]));
+        Assert.ThrowsAny<ArgumentException>(() => new HeightField(Vector3.Zero, new Vector2(size, size), samples, samples));
+    }
+
+    [Fact]
+    public void Replacing_the_heights_needs_one_per_sample()
+    {
+        var field = new HeightField(Vector3.Zero, new Vector2(3f, 3f), 3, 3);
+
+        Assert.Throws<ArgumentException>(() => field.SetHeights(new float[8]));
     }
 
     [Fact]

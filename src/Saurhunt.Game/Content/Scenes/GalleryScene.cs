@@ -100,16 +100,18 @@ public static class GalleryScene
 
     private static Terrain AddGround(Scene scene)
     {
-        var heights = HeightField.FromFunction(GroundSize, GroundResolution, (x, z) =>
+        var corner = new Vector3(-GroundSize * 0.5f, 0f, -GroundSize * 0.5f);
+        var heights = HeightField.FromFunction(corner, new Vector2(GroundSize, GroundSize), GroundResolution, GroundResolution, (cx, cz) =>
         {
-            float cx = x - GroundSize * 0.5f;
-            float cz = z - GroundSize * 0.5f;
+            // The noise is laid out from the corner, the clearing around the centre.
+            float x = cx - corner.X;
+            float z = cz - corner.Z;
             float hills = Noise.Fractal(x, z, 0.018f, 4, 11) * 26f - 9f;
             // Keep a gentle clearing in the middle, where the props stand.
             float open = MathX.SmoothStep(0f, 1f, (MathF.Sqrt(cx * cx + cz * cz) - 12f) / 40f);
             return MathX.LerpUnclamped(Noise.Value(x * 0.2f, z * 0.2f, 3) * 0.4f, hills, open);
         });
-        var ground = scene.CreateObject("Ground", localPosition: new Vector3(-GroundSize * 0.5f, 0f, -GroundSize * 0.5f));
+        var ground = scene.CreateObject("Ground");
         return ground.AddComponent<Terrain>(t =>
         {
             t.Heights = heights;

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
 
-namespace Saurhunt.Benchmarks.Engine;
+namespace Saurhunt.Benchmarks.Frame;
 
 /// <summary>What one frame costs the engine itself: 10,000 components whose hooks do nothing.</summary>
 [MemoryDiagnoser]

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Saurhunt.Engine.Animation;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Hosting;
+using Saurhunt.Engine.Navigation;
+using Saurhunt.Engine.Physics;
+using Saurhunt.Game.Content.Scenes;
+
+namespace Saurhunt.Game.Tests.Content;
+
+public sealed class PhysicsSceneTests
+{
+    [Fact]
+    public void After_a_few_seconds_everything_rests_on_the_ground_the_raptors_roam_and_the_showcase_lies_dead()
+    {
+        using var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
+        world.Scenes.Register(PhysicsScene.Name, PhysicsScene.Build);
+        world.Scenes.LoadNow(PhysicsScene.Name);
+        var host = new HeadlessHost(world);
+        var raptors = world.FindComponents<NavAgent>();
+        var starts = raptors.Select(r => r.Transform.Position).ToList();
+
+        host.RunSeconds(20f);
+
+        var ground = PhysicsScene.Ground;
+        foreach (var body in world.FindComponents<RigidBody>().Where(b => b.IsMovedByPhysics))
+        {
+            var p = body.Transform.Position;
+            Assert.True(p.Y > ground.HeightAt(p.X, p.Z) - 0.1f, $"{body.Name} fell through the ground at {p}");
+        }
+        Assert.Equal(6, raptors.Count);
+        for (int i = 0; i < raptors.Count; i++)
+        {
+            var p = raptors[i].Transform.Position;
+            Assert.True(Vector3.Distance(p, starts[i]) > 2f, $"{raptors[i].Name} never left {starts[i]}");
+            Assert.Equal(ground.HeightAt(p.X, p.Z), p.Y, 3);
+        }
+        var showcase = world.Find("Showcase")!.GetComponent<AnimationPlayer>()!;
+        Assert.True(showcase.IsPlaying(CreatureClips.Death));
+    }
+}
