@@ -225,7 +225,7 @@ public sealed class RenderLayer : IDesktopLayer
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(GlPerspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
+        Rlgl.SetMatrixProjection(GlPerspective(camera.FieldOfView, aspect, camera.EffectiveNear, camera.EffectiveFar));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));

@@ -13,6 +13,11 @@ internal sealed class ScreenPasses : IDisposable
     public const string GreenChannel = "ENABLE_GREEN_CHANNEL";
     public const string BlueChannel = "ENABLE_BLUE_CHANNEL";
 
+    // The sky's grid: enough cells that its gradient and the sun's glow look smooth.
+    private const int SkyColumns = 32;
+    private const int SkyRows = 18;
+    private const int Quads = 0x0007;
+
     // Blur radius in pixels at intensity 1, for a 720-line picture; it scales with the picture's height.
     private const float BlurPixelsAt720 = 12f;
 
@@ -73,7 +78,23 @@ internal sealed class ScreenPasses : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Rlgl.Begin(Quads);
+        for (int row = 0; row < SkyRows; row++)
+        {
+            float y0 = height * row / (float)SkyRows;
+            float y1 = height * (row + 1) / (float)SkyRows;
+            for (int column = 0; column < SkyColumns; column++)
+            {
+                float x0 = width * column / (float)SkyColumns;
+                float x1 = width * (column + 1) / (float)SkyColumns;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Vertex2f(x0, y0);
+                Rlgl.Vertex2f(x0, y1);
+                Rlgl.Vertex2f(x1, y1);
+                Rlgl.Vertex2f(x1, y0);
+            }
+        }
+        Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -3,8 +3,8 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer. Attribute and matrix names are raylib's, so DrawMesh feeds them.</summary>
 internal static class ShaderSources
 {
-    // Light and fog are worked out per vertex: the faceted models light per face anyway, and on a software
-    // rasteriser the per-pixel work is what a frame costs.
+    // Light is worked out per vertex: the faceted models light per face anyway, and on a software rasteriser the
+    // per-pixel work is what a frame costs. Fog stays per pixel, so that large faces fade right across.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,27 +20,19 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 viewPosition;
-        uniform vec4 fogParams;       // mode (0 none, 1 linear, 2 exponential), start, end, density
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
-        out float fragVisibility;
+        out vec3 fragPosition;
         void main()
         {
-            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
             // Wrap a little light round the terminator so shapes keep some form on their shaded side.
             float diffuse = max(facing, 0.0) * 0.85 + max(facing * 0.5 + 0.5, 0.0) * 0.15;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             fragLight = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
-            float distance = length(viewPosition - position);
-            fragVisibility = 1.0;
-            if (fogParams.x > 0.5 && fogParams.x < 1.5)
-                fragVisibility = clamp((fogParams.z - distance) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
-            else if (fogParams.x > 1.5)
-                fragVisibility = exp(-fogParams.w * distance);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -55,15 +47,23 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
-        in float fragVisibility;
+        in vec3 fragPosition;
         uniform sampler2D texture0;   // main texture
         uniform sampler2D texture1;   // emission map
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
         uniform vec3 fogColor;
+        uniform vec3 viewPosition;
+        uniform vec4 fogParams;       // mode (0 none, 1 linear, 2 exponential), start, end, density
         out vec4 finalColor;
         void main()
         {
+            float distance = length(viewPosition - fragPosition);
+            float visibility = 1.0;
+            if (fogParams.x > 0.5 && fogParams.x < 1.5)
+                visibility = clamp((fogParams.z - distance) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
+            else if (fogParams.x > 1.5)
+                visibility = exp(-fogParams.w * distance);
             vec4 base = colDiffuse * fragColor;
         #ifdef MAIN_TEXTURE
             base *= texture(texture0, fragTexCoord);
@@ -72,7 +72,7 @@ internal static class ShaderSources
         #ifdef EMISSION_MAP
             emission *= texture(texture1, fragTexCoord).rgb;
         #endif
-            finalColor = vec4(mix(fogColor, base.rgb * fragLight + emission, fragVisibility), base.a);
+            finalColor = vec4(mix(fogColor, base.rgb * fragLight + emission, visibility), base.a);
         }
         """;
 
@@ -93,19 +93,11 @@ internal static class ShaderSources
         """;
 
     // The sky is drawn after the opaque scene at the far plane, so the depth test spares every covered pixel.
+    // It is a coarse grid over the screen whose colours are worked out per vertex: the gradient is smooth, and
+    // per-pixel powers over half the screen would cost more than the rest of the scene.
     public const string SkyVertex = """
         #version 330
-        in vec3 vertexPosition;
-        uniform vec2 viewSize;
-        void main()
-        {
-            vec2 ndc = vertexPosition.xy / viewSize * 2.0 - 1.0;
-            gl_Position = vec4(ndc.x, -ndc.y, 1.0, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
+        in vec3 vertexPosition;       // pixels from the top-left corner
         uniform vec2 viewSize;
         uniform vec3 cameraForward;
         uniform vec3 cameraRight;
@@ -118,19 +110,33 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 fogColor;
         uniform float fogOn;
+        out vec3 skyColor;
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy / viewSize * 2.0 - 1.0;
+            ndc.y = -ndc.y;
+            vec3 dir = normalize(cameraForward + cameraRight * ndc.x * tanHalfFov.x + cameraUp * ndc.y * tanHalfFov.y);
+            vec3 sky = dir.y >= 0.0
+                ? mix(skyHorizon, skyTop, sqrt(dir.y))
+                : mix(skyHorizon, skyGround, sqrt(-dir.y));
+            float toSun = max(dot(dir, sunDirection), 0.0);
+            float glow = toSun * toSun;
+            glow *= glow;
+            sky += sunColor * (glow * glow * 0.22);
+            // Fogged land fades to the fog colour; the lowest sky does too, so the two meet without a seam.
+            sky = mix(sky, fogColor, fogOn * (1.0 - smoothstep(0.0, 0.22, abs(dir.y))));
+            skyColor = sky;
+            gl_Position = vec4(ndc, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 skyColor;
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / viewSize * 2.0 - 1.0;
-            vec3 dir = normalize(cameraForward + cameraRight * ndc.x * tanHalfFov.x + cameraUp * ndc.y * tanHalfFov.y);
-            vec3 sky = dir.y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(dir.y, 0.6))
-                : mix(skyHorizon, skyGround, pow(-dir.y, 0.4));
-            float toSun = max(dot(dir, sunDirection), 0.0);
-            sky += sunColor * (pow(toSun, 8.0) * 0.18 + pow(toSun, 600.0) * 1.2);
-            // Fogged land fades to the fog colour; the lowest sky does too, so the two meet without a seam.
-            sky = mix(sky, fogColor, fogOn * (1.0 - smoothstep(0.0, 0.22, abs(dir.y))));
-            finalColor = vec4(sky, 1.0);
+            finalColor = vec4(skyColor, 1.0);
         }
         """;
 

@@ -56,9 +56,15 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The near plane in use: at least a millimetre, so that a zero or negative setting still draws.</summary>
+    public float EffectiveNear => MathF.Max(NearClip, 0.001f);
+
+    /// <summary>The far plane in use: always beyond the near one.</summary>
+    public float EffectiveFar => MathF.Max(FarClip, EffectiveNear + 0.01f);
+
     /// <summary>Perspective projection for a view of <paramref name="aspect"/> (width / height), clip depth 0..1.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathX.Deg2Rad, aspect, NearClip, FarClip);
+        Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathX.Deg2Rad, aspect > 0f ? aspect : 1f, EffectiveNear, EffectiveFar);
 
     public Frustum Frustum(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
 

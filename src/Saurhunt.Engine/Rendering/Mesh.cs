@@ -81,16 +81,5 @@ public sealed class Mesh
         Version++;
     }
 
-    /// <summary>Multiplies every vertex colour by <paramref name="tint"/>.</summary>
-    public void Tint(Rgba tint)
-    {
-        var colors = Colors;
-        for (int i = 0; i < colors.Length; i++)
-        {
-            colors[i] *= tint;
-        }
-        Version++;
-    }
-
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
 }

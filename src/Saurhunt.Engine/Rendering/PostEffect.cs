@@ -1,8 +1,9 @@
 namespace Saurhunt.Engine.Rendering;
 
 /// <summary>
-/// A camera's colour grading and blur, applied to its finished image. Neutral values leave the image untouched:
-/// saturation 0 (−2 is fully grey, +2 twice as vivid), brightness 1 (a multiplier; 0.4 is dark), blur 0 (1 is strong).
+/// A camera's colour grading and blur, applied once the camera has drawn, to the whole picture so far (what cameras
+/// of lower depth drew too). Neutral values leave the image untouched: saturation 0 (−2 is fully grey, +2 twice as
+/// vivid), brightness 1 (a multiplier; 0.4 is dark), blur 0 (1 is strong).
 /// </summary>
 public sealed class PostEffect
 {

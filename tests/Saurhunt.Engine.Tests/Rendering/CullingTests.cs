@@ -66,6 +66,22 @@ public sealed class CullingTests
         Assert.True(viewport.X > 0.5f && viewport.Y > 0.5f, "Right and up of the view are larger viewport values.");
     }
 
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(-1f, 100f)]
+    [InlineData(5f, 2f)]
+    public void Clip_planes_out_of_order_still_give_a_usable_view(float near, float far)
+    {
+        var camera = CameraAt(Vector3.Zero, -Vector3.UnitZ);
+        camera.NearClip = near;
+        camera.FarClip = far;
+
+        var frustum = camera.Frustum(1.5f);
+
+        Assert.True(camera.EffectiveFar > camera.EffectiveNear && camera.EffectiveNear > 0f);
+        Assert.False(frustum.Intersects(new Bounds(new Vector3(-1f, -1f, 9f), new Vector3(1f, 1f, 11f))), "Behind the camera stays hidden.");
+    }
+
     [Fact]
     public void A_moved_and_turned_box_is_bounded_by_its_turned_corners()
     {

@@ -7,8 +7,10 @@ namespace Saurhunt.Window.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class LitObjectTests(DisplayFixture display)
 {
-    [SkippableFact]
-    public void A_lit_box_shows_its_colour_where_it_stands_and_nothing_elsewhere()
+    [SkippableTheory]
+    [InlineData(320, 240)]
+    [InlineData(480, 200)]
+    public void A_lit_box_shows_its_colour_where_it_stands_and_nothing_elsewhere(int width, int height)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var position = new Vector3(-1.5f, 0.5f, -6f);
@@ -18,7 +20,7 @@ public sealed class LitObjectTests(DisplayFixture display)
             TestScenes.AddCamera(scene);
             TestScenes.AddSun(scene);
             TestScenes.AddBox(scene, position, new Vector3(1f, 1f, 1f), TestScenes.Plain(new Rgba(0.2f, 0.4f, 0.9f)));
-        });
+        }, width: width, height: height, name: $"lit-box-{width}x{height}");
 
         var (x, y) = TestScenes.Project(position + new Vector3(0f, 0f, 0.5f), picture.Width, picture.Height);
         var box = picture.Mean(x, y);

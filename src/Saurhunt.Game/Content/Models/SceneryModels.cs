@@ -6,8 +6,8 @@ namespace Saurhunt.Game.Content.Models;
 
 /// <summary>
 /// The hunting grounds' props, modelled from faceted solids: trees, rocks, crates. Each shape takes a seed so a
-/// scattered forest does not repeat itself; the same seed always gives the same shape. Sizes in metres, standing
-/// on their origin.
+/// scattered forest does not repeat itself; the same seed always gives the same shape. Sizes in metres; models
+/// stand on their origin, and rocks sink a little below it, as boulders bed into the ground.
 /// </summary>
 public static class SceneryModels
 {
@@ -84,7 +84,8 @@ public static class SceneryModels
     }
 
     /// <summary>A wooden crate; give it <see cref="CrateMaterial"/> for its planks.</summary>
-    public static Mesh Crate(float size = 1f) => Shapes.Box(new Vector3(size));
+    public static Mesh Crate(float size = 1f) =>
+        new MeshBuilder().Box(new Vector3(size), Rgba.White, MeshBuilder.Pose(new Vector3(0f, size * 0.5f, 0f))).ToMesh("Crate");
 
     /// <summary>Planked wood with a frame and a diagonal brace, drawn in code.</summary>
     public static Material CrateMaterial()

@@ -62,8 +62,8 @@ public static class GalleryScene
         var scenery = new Material("Scenery");
         var crateMaterial = SceneryModels.CrateMaterial();
 
-        var crate = Place(scene, "Crate", SceneryModels.Crate(1.1f), crateMaterial, new Vector3(-1.9f, Ground(-1.9f, -1.5f) + 0.5f, -1.5f), 25f);
-        var bar = scene.CreateObject("Crate health", crate.Transform, new Vector3(0f, 1.1f, 0f));
+        var crate = Place(scene, "Crate", SceneryModels.Crate(1.1f), crateMaterial, new Vector3(-1.9f, Ground(-1.9f, -1.5f) - 0.05f, -1.5f), 25f);
+        var bar = scene.CreateObject("Crate health", crate.Transform, new Vector3(0f, 1.6f, 0f));
         var health = bar.AddComponent<HealthBar3D>(b => b.Width = 1.2f);
         Place(scene, "Rock", SceneryModels.Rock(3, 2.2f), scenery, new Vector3(2.3f, Ground(2.3f, -2.5f) - 0.2f, -2.5f), 40f);
         Place(scene, "Tree", SceneryModels.BroadleafTree(5, 7f), scenery, new Vector3(-5.5f, Ground(-5.5f, -7f) - 0.1f, -7f), 0f);
