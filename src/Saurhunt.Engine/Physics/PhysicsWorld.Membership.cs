@@ -183,6 +183,9 @@ public sealed partial class PhysicsWorld
         {
             Position = transform.Position,
             Rotation = transform.Rotation,
+            // Until the first step there is nothing to blend from: show the body where it stands.
+            PreviousPosition = transform.Position,
+            PreviousRotation = transform.Rotation,
         };
         body.Tag = entry;
         owner.Entry = entry;

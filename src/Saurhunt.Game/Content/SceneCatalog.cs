@@ -8,10 +8,21 @@ public static class SceneCatalog
 {
     public const string Startup = "Startup";
     public const string Menu = "Menu";
+    public const string Physics = "Physics";
 
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Startup, StartupScene.Build);
         world.Scenes.Register(Menu, MenuScene.Build);
+        world.Scenes.Register(GalleryScene.Name, BuildGallery);
+        world.Scenes.Register(Physics, PhysicsScene.Build);
+    }
+
+    /// <summary>The visual test bed: the renderer's clearing with every UI widget over it and a sound for each.</summary>
+    private static void BuildGallery(Engine.Scenes.Scene scene)
+    {
+        GalleryScene.Build(scene);
+        GalleryWidgets.AddTo(scene);
+        GallerySounds.AddTo(scene);
     }
 }

@@ -2,6 +2,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Audio;
 using Saurhunt.Engine.Desktop.Hosting;
 using Saurhunt.Engine.Desktop.Input;
+using Saurhunt.Engine.Desktop.Rendering;
 using Saurhunt.Engine.Desktop.UI;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
@@ -69,6 +70,6 @@ public static class GameLauncher
         return 0;
     }
 
-    /// <summary>The window's layers in the order they read the devices and draw: input, sound, the UI over the scene.</summary>
-    private static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new DesktopAudioLayer(), new UILayer()];
+    /// <summary>The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it.</summary>
+    private static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer()];
 }

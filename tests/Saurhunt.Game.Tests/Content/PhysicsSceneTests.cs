@@ -40,3 +40,28 @@ public sealed class PhysicsSceneTests
         Assert.True(showcase.IsPlaying(CreatureClips.Death));
     }
 }
+
+public sealed class PhysicsSceneFrameTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f / 3f)]
+    [InlineData(1f / 144f)]
+    public void The_scene_survives_a_window_first_frame_followed_by_ordinary_frames(float firstFrame)
+    {
+        using var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
+        world.Scenes.Register(PhysicsScene.Name, PhysicsScene.Build);
+        world.Scenes.LoadNow(PhysicsScene.Name);
+
+        world.RunFrame(firstFrame);
+        for (int i = 0; i < 240; i++)
+        {
+            world.RunFrame(i % 7 == 0 ? 1f / 30f : 1f / 60f);
+        }
+
+        foreach (var body in world.FindComponents<RigidBody>())
+        {
+            Assert.False(float.IsNaN(body.Transform.Position.X), $"{body.Name} has no position");
+        }
+    }
+}
