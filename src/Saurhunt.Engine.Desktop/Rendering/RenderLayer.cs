@@ -20,6 +20,9 @@ public sealed class RenderLayer : IDesktopLayer
     // Uploads not drawn for this many frames are let go (about ten seconds at 60 frames per second).
     private const long UnusedFrames = 600;
 
+    // OpenGL's GL_FUNC_ADD: blended colours are source × factor + destination × factor.
+    private const int GlFuncAdd = 0x8006;
+
     private readonly List<Camera> _cameras = [];
     private readonly List<Component> _effects = [];
     private readonly List<Transparent> _transparent = [];
@@ -233,7 +236,7 @@ public sealed class RenderLayer : IDesktopLayer
     }
 
     /// <summary>An OpenGL projection (clip depth −1..1) laid out as raylib stores matrices.</summary>
-    internal static Matrix4x4 GlPerspective(float fovDegrees, float aspect, float near, float far)
+    private static Matrix4x4 GlPerspective(float fovDegrees, float aspect, float near, float far)
     {
         float f = 1f / MathF.Tan(Math.Clamp(fovDegrees, 1f, 179f) * MathX.Deg2Rad * 0.5f);
         return new Matrix4x4(
@@ -282,8 +285,6 @@ public sealed class RenderLayer : IDesktopLayer
         Rlgl.SetBlendFactors(GlFactor(material.SourceBlend), GlFactor(material.DestinationBlend), GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
     }
-
-    private const int GlFuncAdd = 0x8006;
 
     private static int GlFactor(BlendFactor factor) => factor switch
     {
