@@ -17,6 +17,8 @@ public sealed class StartupScreenTests(DisplayFixture display)
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        // Keep the player's own settings folder out of the test.
+        start.Environment["XDG_CONFIG_HOME"] = dataDir;
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEnd();
         string errors = process.StandardError.ReadToEnd();
