@@ -45,7 +45,7 @@ public sealed class PhysicsControlsTests
     [InlineData(-4f, 6f)]
     [InlineData(10f, -12f)]
     [InlineData(22f, 14f)]
-    [InlineData(-20f, -18f)]
+    [InlineData(-14f, 4f)]
     public void A_click_on_the_ground_sends_every_raptor_to_a_place_round_the_point_under_the_pointer(float x, float z)
     {
         using var world = LoadPhysics();
@@ -123,7 +123,9 @@ public sealed class PhysicsControlsTests
             Assert.True(Vector3.Distance(body.Transform.Position, stack.StartOf(i)) < 0.05f, $"{body.Name} {i} is at {body.Transform.Position}, not back at {stack.StartOf(i)}");
             Assert.True(Quaternion.Dot(body.Transform.Rotation, Quaternion.Identity) is > 0.999f or < -0.999f, $"{body.Name} {i} is still turned");
         }
-        Assert.Equal(6f, stack[stack.Count - 1].Velocity.X, 0.5f);
+        int ball = stack.Count - 1;
+        Assert.True(stack.LaunchOf(ball).Length() > 1f);
+        Assert.True(Vector3.Distance(stack[ball].Velocity, stack.LaunchOf(ball)) < 0.5f, $"the ball sets off at {stack[ball].Velocity}, not {stack.LaunchOf(ball)}");
         Assert.True(firstRagdoll.IsDestroyed);
         var pelvises = world.FindComponents<RigidBody>().Where(b => b.Name == "Pelvis").ToList();
         var pelvis = Assert.Single(pelvises);

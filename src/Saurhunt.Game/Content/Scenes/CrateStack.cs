@@ -20,6 +20,9 @@ public sealed class CrateStack : Component
     /// <summary>Where the body at <paramref name="index"/> started.</summary>
     public Vector3 StartOf(int index) => _pieces[index].Position;
 
+    /// <summary>The velocity the body at <paramref name="index"/> sets off with, in metres per second.</summary>
+    public Vector3 LaunchOf(int index) => _pieces[index].Launch;
+
     /// <summary>Takes in a body where it stands now; <paramref name="launch"/> is the velocity in metres per second it is given at each start.</summary>
     public void Add(RigidBody body, Vector3 launch = default) =>
         _pieces.Add(new Piece(body, body.Transform.Position, body.Transform.Rotation, launch));

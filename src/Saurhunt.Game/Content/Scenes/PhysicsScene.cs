@@ -37,6 +37,15 @@ public static class PhysicsScene
         NeckLength = 0.5f, HeadLength = 1.4f, TailLength = 2f, TailSegments = 4,
     };
 
+    /// <summary>How far from the stack the ball starts rolling, in metres.</summary>
+    private const float BallRun = 8f;
+
+    /// <summary>The ball's speed as it sets off, in metres per second.</summary>
+    private const float BallSpeed = 10f;
+
+    /// <summary>Rocks and trees stand at least this far from the ball's lane.</summary>
+    private const float LaneClearance = 3f;
+
     private static readonly Rgba LabelColor = new(0.98f, 0.88f, 0.55f);
 
     /// <summary>The ground's heights: a shallow bowl with a ridge on its east side.</summary>
@@ -59,7 +68,8 @@ public static class PhysicsScene
         var creatureSkin = new Material("Creature");
 
         var stackAt = new Vector3(-12f, 0f, -8f);
-        var crates = Crates(scene, stackAt);
+        var ballStart = stackAt + new Vector3(1.6f, 0f, -BallRun);
+        var crates = Crates(scene, stackAt, ballStart);
         Label(scene, "Boxes", stackAt + new Vector3(1.6f, 0f, 0f), 6f);
 
         var dropAt = new Vector3(26f, 0f, 4f);
@@ -73,7 +83,9 @@ public static class PhysicsScene
         ragdoll.Drop();
         Label(scene, "Ragdoll", dropAt, 3.5f);
 
-        Rocks(scene);
+        // The ball's lane, from where it starts to the far side of the stack, is kept clear of rocks and trees.
+        Rocks(scene, ballStart, stackAt + new Vector3(1.6f, 0f, 4f));
+        Woods(scene);
         var controls = scene.CreateObject("Physics controls").AddComponent<PhysicsControls>(c =>
         {
             c.Crates = crates;
@@ -144,10 +156,10 @@ public static class PhysicsScene
         });
         eye.AddComponent<OrbitCamera>(o =>
         {
-            o.Focus = new Vector3(0f, 2f, 0f);
-            o.Yaw = 200f;
-            o.Pitch = 32f;
-            o.Distance = 48f;
+            o.Focus = new Vector3(3f, 2f, 0f);
+            o.Yaw = 215f;
+            o.Pitch = 30f;
+            o.Distance = 44f;
             o.Ground = Ground;
         });
     }
@@ -165,14 +177,14 @@ public static class PhysicsScene
         return scene.CreateObject(text + " label", localPosition: at).AddComponent<TextMesh3D>(t =>
         {
             t.Text = text;
-            t.FontSize = 64f;
+            t.FontSize = 80f;
             t.CharacterSize = 0.02f;
             t.Color = LabelColor;
             t.Facing = TextFacing.Camera;
         });
     }
 
-    private static CrateStack Crates(Scene scene, Vector3 at)
+    private static CrateStack Crates(Scene scene, Vector3 at, Vector3 ballStart)
     {
         var stack = scene.CreateObject("Crate stack").AddComponent<CrateStack>();
         var crate = SceneryModels.Crate();
@@ -194,9 +206,10 @@ public static class PhysicsScene
                 stack.Add(box.AddComponent<RigidBody>(b => b.Mass = 20f));
             }
         }
-        // A ball rolled at the stack from the side knocks it over a few seconds in.
-        var launch = new Vector3(6f, 0f, 0f);
-        var ball = scene.CreateObject("Ball", localPosition: at + new Vector3(-8f, Ground.HeightAt(at.X - 8f, at.Z) + 0.8f, 0f));
+        // A ball rolled at the broad face of the stack knocks it over a couple of seconds in.
+        var launch = new Vector3(0f, 0f, BallSpeed);
+        ballStart.Y = Ground.HeightAt(ballStart.X, ballStart.Z) + 0.8f;
+        var ball = scene.CreateObject("Ball", localPosition: ballStart);
         ball.AddComponent<SphereCollider>(s => s.Radius = 0.6f);
         ball.AddComponent<MeshRenderer>(r =>
         {
@@ -205,13 +218,13 @@ public static class PhysicsScene
         });
         stack.Add(ball.AddComponent<RigidBody>(b =>
         {
-            b.Mass = 60f;
+            b.Mass = 200f;
             b.Velocity = launch;
         }), launch);
         return stack;
     }
 
-    private static void Rocks(Scene scene)
+    private static void Rocks(Scene scene, Vector3 laneStart, Vector3 laneEnd)
     {
         var random = new RandomSource(5);
         var scenery = new Material("Scenery");
@@ -220,6 +233,10 @@ public static class PhysicsScene
             float angle = random.Range(0f, MathF.Tau);
             float radius = random.Range(8f, 28f);
             var p = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+            if (DistanceToSegment(p, laneStart, laneEnd) < LaneClearance)
+            {
+                continue;
+            }
             p.Y = Ground.HeightAt(p.X, p.Z);
             var obj = scene.CreateObject(i % 2 == 0 ? "Rock" : "Tree", localPosition: p);
             obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, MathF.PI));
@@ -259,6 +276,39 @@ public static class PhysicsScene
         }
     }
 
+    /// <summary>A ring of woods up the bowl's sides, beyond where the raptors roam, that closes the clearing in.</summary>
+    private static void Woods(Scene scene)
+    {
+        var random = new RandomSource(11);
+        var scenery = new Material("Woods");
+        Mesh[] shapes =
+        [
+            SceneryModels.Pine(21, 9f), SceneryModels.Pine(22, 11f), SceneryModels.BroadleafTree(23, 7f),
+            SceneryModels.BroadleafTree(24, 8f), SceneryModels.Pine(25, 10f),
+        ];
+        for (int i = 0; i < 70; i++)
+        {
+            float angle = i * MathF.Tau / 70f + random.Range(-0.04f, 0.04f);
+            float radius = random.Range(37f, 56f);
+            var p = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+            p.Y = Ground.HeightAt(p.X, p.Z) - 0.15f;
+            var tree = scene.CreateObject("Woods", localPosition: p);
+            tree.Transform.LocalEulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
+            tree.AddComponent<CapsuleCollider>(c =>
+            {
+                c.Radius = 0.4f;
+                c.Height = 6f;
+                c.Center = new Vector3(0f, 3f, 0f);
+            });
+            tree.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = shapes[random.Range(0, shapes.Length)];
+                r.Material = scenery;
+                r.Static = true;
+            });
+        }
+    }
+
     private static Roamer Creature(Scene scene, string name, CreatureModel model, Material skin, AnimationClipSet clips, Vector3 at, int seed)
     {
         var creature = scene.CreateObject(name, localPosition: at);
@@ -284,6 +334,15 @@ public static class PhysicsScene
         CreatureModel.Triceratops(Triceratops).Dress(RigBuilder.Build(model, Triceratops), skin);
         model.AddComponent<AnimationPlayer>(p => p.Clips = CreatureClips.Create(Triceratops));
         return model.AddComponent<ClipCycle>(c => c.Label = Label(scene, "Clips: " + ClipCycle.Order[0], at, 4.6f));
+    }
+
+    /// <summary>Distance from <paramref name="p"/> to the segment a–b, seen from above.</summary>
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        float t = Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(ap, ab * t);
     }
 
     private static void HitBox(Transform joint, string tag, Vector3 size)
