@@ -12,7 +12,10 @@ namespace Saurhunt.Game.Content.Guns;
 public static class GunFactory
 {
     /// <summary>Where the held gun rests below and right of the eye, in camera space.</summary>
-    public static readonly Vector3 HeldPosition = new(0.16f, -0.16f, -0.3f);
+    public static readonly Vector3 HeldPosition = new(0.12f, -0.13f, -0.3f);
+
+    /// <summary>Size of the held gun: a touch under life size, so that it does not crowd the view.</summary>
+    public const float HeldScale = 0.72f;
 
     /// <summary>How much larger the shop model is than the held gun.</summary>
     public const float ShopScale = 2.2f;
@@ -29,8 +32,9 @@ public static class GunFactory
         var gun = scene.CreateObject(stats.Name, holder, HeldPosition);
         var source = gun.AddComponent<AudioSource>(s => s.Volume = 0.9f);
         var body = scene.CreateObject("Model", gun.Transform);
+        body.Transform.LocalScale = new Vector3(HeldScale);
         var moving = AddModel(scene, body, model, skin);
-        var flash = MuzzleFlash(scene, body.Transform, model.Muzzle, stats.Pellets > 1 ? 1.4f : stats.IsSniper ? 1.2f : 1f);
+        var flash = MuzzleFlash(scene, body.Transform, model.Muzzle, stats.Pellets > 1 ? 1.5f : stats.IsSniper ? 1.3f : 1.1f);
         scene.CreateObject("SniperPoint", body.Transform, model.Muzzle);
         var weapon = gun.AddComponent<TWeapon>(w =>
         {
@@ -52,7 +56,7 @@ public static class GunFactory
             m.Motion = model.Motion;
             m.HideWhenZoomed = stats.IsSniper;
             // Bring the sights onto the camera's axis, a hand's breadth in front of the eye.
-            m.AimOffset = new Vector3(-HeldPosition.X, -HeldPosition.Y - model.SightEye.Y, 0.06f);
+            m.AimOffset = new Vector3(-HeldPosition.X, -HeldPosition.Y - model.SightEye.Y * HeldScale, 0.04f);
         });
         gun.SetActive(false);
         return weapon;

@@ -9,9 +9,9 @@ namespace Saurhunt.Game.Content.Guns;
 /// </summary>
 internal sealed class GunSketch(int segments)
 {
-    public static readonly Rgba Steel = new(0.17f, 0.18f, 0.19f);
-    public static readonly Rgba DarkSteel = new(0.09f, 0.09f, 0.10f);
-    public static readonly Rgba Polymer = new(0.12f, 0.12f, 0.12f);
+    public static readonly Rgba Steel = new(0.24f, 0.25f, 0.26f);
+    public static readonly Rgba DarkSteel = new(0.12f, 0.12f, 0.13f);
+    public static readonly Rgba Polymer = new(0.15f, 0.15f, 0.15f);
     public static readonly Rgba Wood = new(0.46f, 0.27f, 0.12f);
     public static readonly Rgba DarkWood = new(0.32f, 0.18f, 0.08f);
     public static readonly Rgba Glass = new(0.16f, 0.30f, 0.42f);

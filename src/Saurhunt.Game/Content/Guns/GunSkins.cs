@@ -58,7 +58,7 @@ public static class GunSkins
     {
         // A faint grain keeps the polymer from looking like flat paint.
         float grain = Noise.Value(x * 0.9f, y * 0.9f, 3) * 0.04f;
-        return new Rgba(0.20f + grain, 0.205f + grain, 0.21f + grain);
+        return new Rgba(0.27f + grain, 0.275f + grain, 0.28f + grain);
     }
 
     private static Rgba Woodland(float x, float y)

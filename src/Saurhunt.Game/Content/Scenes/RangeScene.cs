@@ -255,24 +255,24 @@ public static class RangeScene
     private static RangeHud Hud(PlayerRig rig, HashSet<int> snipers)
     {
         var canvas = rig.Hud;
-        var ammo = canvas.CreateChild("Ammo").Place(new Vector2(0f, 0f), new Vector2(190f, 90f), new Vector2(320f, 70f)).Add<UIText>(t =>
+        var ammo = canvas.CreateChild("Ammo").Place(new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(360f, 70f)).Add<UIText>(t =>
         {
             t.FontSize = 56f;
             t.Bold = true;
             t.Color = new UIColor(1f, 1f, 1f, 0.92f);
         });
-        var label = canvas.CreateChild("Gun").Place(new Vector2(0f, 0f), new Vector2(190f, 150f), new Vector2(320f, 40f)).Add<UIText>(t =>
+        var label = canvas.CreateChild("Gun").Place(new Vector2(0f, 1f), new Vector2(60f, -135f), new Vector2(360f, 40f)).Add<UIText>(t =>
         {
             t.FontSize = 30f;
             t.Color = new UIColor(0.95f, 0.85f, 0.45f);
         });
-        var tally = canvas.CreateChild("Tally").Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(400f, 50f)).Add<UIText>(t =>
+        var tally = canvas.CreateChild("Tally").Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(500f, 50f)).Add<UIText>(t =>
         {
             t.Text = "Hits 0";
             t.FontSize = 34f;
             t.HorizontalAlignment = TextAlignment.Center;
         });
-        canvas.CreateChild("Help").Place(new Vector2(0f, 1f), new Vector2(420f, -40f), new Vector2(800f, 40f)).Add<UIText>(t =>
+        canvas.CreateChild("Help").Place(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1400f, 40f)).Add<UIText>(t =>
         {
             t.Text = "WASD move  Shift sprint  C crouch  Z prone  Space jump  R reload  RMB zoom  1-0 / wheel: guns  Esc pause";
             t.FontSize = 20f;
@@ -286,7 +286,7 @@ public static class RangeScene
             t.HorizontalAlignment = TextAlignment.Center;
         });
         pause.Object.SetActive(false);
-        var scope = ScopeOverlay(canvas);
+        var scope = ScopeOverlay(rig.Hud.Object.Scene!);
         return canvas.Object.AddComponent<RangeHud>(h =>
         {
             h.Player = rig.Player;
@@ -300,18 +300,17 @@ public static class RangeScene
         });
     }
 
-    private static SceneObject ScopeOverlay(Canvas canvas)
+    /// <summary>The scope view on a canvas of its own below the HUD's, so that ammunition and buttons stay on top.</summary>
+    private static SceneObject ScopeOverlay(Scene scene)
     {
-        var rect = canvas.CreateChild("Scope").Stretch();
-        rect.Add<UIImage>(i =>
+        var canvas = Canvas.Create(scene, "Scope", sortOrder: 5);
+        canvas.CreateChild("Scope view").Stretch().Add<UIImage>(i =>
         {
             i.Sprite = ScopeSprite.Create();
             i.RaycastTarget = false;
         });
-        rect.Object.SetActive(false);
-        // The scope image is drawn first in the canvas so the crosshair and buttons stay over it.
-        rect.Transform.SetParent(canvas.Transform, keepWorldPose: false);
-        return rect.Object;
+        canvas.Object.SetActive(false);
+        return canvas.Object;
     }
 
     private static Vector3 At(HeightField heights, float x, float z) => new(x, heights.HeightAt(x, z), z);
