@@ -37,6 +37,9 @@ public static class DesertGround
         new("Sunset Dunes", new Vector2(165f, 165f), 42f),
     ];
 
+    /// <summary>Metres the heat haze lets one see.</summary>
+    private const float ViewDistance = 200f;
+
     internal static readonly Vector2 IntroClearing = new(-5f, 10f);
 
     /// <summary>World height of the ground at (x, z), from which the terrain is sampled.</summary>
@@ -67,7 +70,7 @@ public static class DesertGround
     {
         var b = new GroundBuilder(scene, table, IsWater);
         var haze = new Rgba(0.88f, 0.80f, 0.66f);
-        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 40f, 230f, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
+        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 40f, ViewDistance, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
         b.Sun(new Vector3(-0.5f, -0.6f, -0.6f), new Rgba(1f, 0.90f, 0.74f), 1.15f);
         var coloring = new TerrainColoring().ClearStops()
             .AddStop(-4f, new Rgba(0.80f, 0.66f, 0.46f))
@@ -91,6 +94,7 @@ public static class DesertGround
         {
             Ground = GroundNames.Desert,
             Footing = Footing.Sand,
+            ViewDistance = ViewDistance,
             Terrain = terrain,
             Heights = b.Heights!,
             Navigation = navigation,
