@@ -14,7 +14,7 @@ public static class GunStatsTable
     private static IReadOnlyList<GunStats>? _shipped;
 
     /// <summary>Where the table is shipped, beside the program.</summary>
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Content", "Data", FileName);
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Data", FileName);
 
     /// <summary>The shipped table, read and checked once per process.</summary>
     public static IReadOnlyList<GunStats> Shipped => _shipped ??= Load(ShippedPath);
