@@ -1,0 +1,97 @@
+using System.Numerics;
+using Saurhunt.Engine.Core;
+
+namespace Saurhunt.Kit.Player;
+
+/// <summary>
+/// Smoothed first-person look: the mouse (or right stick) moves a target heading and pitch, and the view follows the
+/// target at the process-wide <see cref="LookSettings.SmoothingSpeed"/>. Heading turns this object about the world's
+/// vertical axis; pitch turns <see cref="PitchTransform"/> (the head holding the camera) about its local X axis.
+/// Disabling the component freezes the view where it is; enabling it again continues from there.
+/// </summary>
+public sealed class MouseLook : Component
+{
+    /// <summary>The head that pitches; the body itself only turns about the vertical axis.</summary>
+    public Transform? PitchTransform { get; set; }
+
+    /// <summary>Lowest pitch in degrees (negative looks down).</summary>
+    public float MinPitch { get; set; } = -80f;
+
+    /// <summary>Highest pitch in degrees.</summary>
+    public float MaxPitch { get; set; } = 80f;
+
+    /// <summary>
+    /// Factor on the look speed, set by the player while zoomed (the scope sensitivity); 1 when not zoomed.
+    /// </summary>
+    public float SpeedFactor { get; set; } = 1f;
+
+    /// <summary>The smoothed heading in degrees about the vertical axis (0 looks down -Z; positive turns left).</summary>
+    public float Yaw { get; private set; }
+
+    /// <summary>The smoothed pitch in degrees (positive looks up).</summary>
+    public float Pitch { get; private set; }
+
+    /// <summary>Where the view is heading, before smoothing.</summary>
+    public float TargetYaw { get; private set; }
+
+    public float TargetPitch { get; private set; }
+
+    /// <summary>Degrees of turn per input unit (ten pixels of mouse travel) at look-smoothing speed <paramref name="speed"/>.</summary>
+    public static float DegreesPerUnit(float speed) => 0.5f * (1f + speed);
+
+    /// <summary>Sets heading and pitch at once, without smoothing (placing the player, a respawn).</summary>
+    public void SetView(float yaw, float pitch)
+    {
+        TargetYaw = Yaw = yaw;
+        TargetPitch = Pitch = Math.Clamp(pitch, MinPitch, MaxPitch);
+        Apply();
+    }
+
+    /// <summary>Adds a kick to the view (weapon recoil): degrees up and degrees to the side, smoothed like the mouse.</summary>
+    public void Kick(float up, float side)
+    {
+        TargetPitch = Math.Clamp(TargetPitch + up, MinPitch, MaxPitch);
+        TargetYaw += side;
+    }
+
+    protected internal override void OnCreated()
+    {
+        // Start from the pose the scene builder gave the body.
+        var forward = Transform.Forward;
+        TargetYaw = Yaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        // A paused world (time scale 0) holds the view; slow motion still looks at full speed.
+        if (World.Time.Scale <= 0f)
+        {
+            return;
+        }
+        float speed = LookSettings.SmoothingSpeed;
+        float turn = DegreesPerUnit(speed) * SpeedFactor;
+        var input = World.Input;
+        float dy = input.GetAxis(KitControls.LookY);
+        if (LookSettings.InvertY)
+        {
+            dy = -dy;
+        }
+        TargetYaw -= input.GetAxis(KitControls.LookX) * turn;
+        TargetPitch = Math.Clamp(TargetPitch + dy * turn, MinPitch, MaxPitch);
+
+        // Exponential catch-up, independent of the frame rate: ten per second per unit of speed.
+        float k = 1f - MathF.Exp(-10f * speed * World.Time.UnscaledDeltaTime);
+        Yaw += (TargetYaw - Yaw) * k;
+        Pitch += (TargetPitch - Pitch) * k;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * (MathF.PI / 180f));
+        if (PitchTransform is { } head)
+        {
+            head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Pitch * (MathF.PI / 180f));
+        }
+    }
+}
