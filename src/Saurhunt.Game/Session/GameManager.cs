@@ -3,6 +3,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Session;
 
@@ -92,6 +93,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>Seconds left on the clock.</summary>
     public static float Timer;
+
+    /// <summary>The player kit's player: hit points, zoom, time override, mouse look, crosshair.</summary>
+    public FirstPersonPlayer? _playerController;
 
     public SceneObject? GamePanel;
     public SceneObject? PausePanel;
