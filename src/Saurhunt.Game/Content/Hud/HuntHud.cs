@@ -3,6 +3,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Session;
+using Saurhunt.Kit.Hud;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
 namespace Saurhunt.Game.Content.Hud;
@@ -32,13 +33,14 @@ public sealed class HuntHud
     public required OutcomeTexts GameOver { get; init; }
     public required UIText LoadingText { get; init; }
     public required UIButton ResumeButton { get; init; }
+    public required Engine.Core.SceneObject BannerBar { get; init; }
 
     /// <summary>Builds every screen of a hunt under one canvas, the start panel showing and the others hidden.</summary>
     public static HuntHud Build(Scene scene, GameManager session, string speciesLabel)
     {
         var canvas = Canvas.Create(scene, "Hunt Canvas");
         var screen = canvas.CreateChild("Screens").Stretch();
-        var game = BuildGamePanel(screen, session);
+        var game = BuildGamePanel(screen);
         var start = BuildStartPanel(screen, session, speciesLabel);
         var pause = Screen(screen, GameManager.PausePanelName);
         Card(pause, "PAUSED", Amber, new Vector2(760, 420));
@@ -53,7 +55,15 @@ public sealed class HuntHud
         var loadingText = CentredText(loading, "Percent", "0%", 56f, Ink, Vector2.Zero, new Vector2(400, 80), bold: true);
         Centred(loadingText, new Vector2(0, 50), new Vector2(400, 80));
 
-        foreach (var hidden in (ReadOnlySpan<RectTransform>)[pause, complete.Panel, gameOver.Panel, loading])
+        // The strip behind the bottom banner, over every panel; the outcome and pause sequences show it.
+        var bannerBar = screen.CreateChild("BannerBar");
+        bannerBar.AnchorMin = Vector2.UnitY;
+        bannerBar.AnchorMax = Vector2.One;
+        bannerBar.Pivot = new Vector2(0.5f, 1f);
+        bannerBar.SizeDelta = new Vector2(0, 100);
+        bannerBar.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.55f));
+
+        foreach (var hidden in (ReadOnlySpan<RectTransform>)[pause, complete.Panel, gameOver.Panel, loading, bannerBar])
         {
             hidden.Object.SetActive(false);
         }
@@ -67,9 +77,26 @@ public sealed class HuntHud
             GameOver = gameOver,
             LoadingText = loadingText,
             ResumeButton = resume,
+            BannerBar = bannerBar.Object,
         };
         hud.WireTo(session);
         return hud;
+    }
+
+    /// <summary>
+    /// Takes over the player kit's on-screen controls: its fire, zoom and pause controls become this HUD's buttons, and
+    /// its crosshair moves onto the game panel, so they show only while the hunt is played.
+    /// </summary>
+    public void AdoptPlayerControls(OnScreenControls controls, UIImage crosshair)
+    {
+        foreach (var kitButton in (ReadOnlySpan<UIButton?>)[controls.FireButton, controls.ZoomButton, controls.PauseButton])
+        {
+            kitButton?.Object.SetActive(false);
+        }
+        controls.FireButton = Game.Fire;
+        controls.ZoomButton = Game.Zoom;
+        controls.PauseButton = Game.Pause;
+        crosshair.Object.Transform.SetParent(Game.Panel.Object.Transform, keepWorldPose: false);
     }
 
     private void WireTo(GameManager session)
@@ -86,6 +113,7 @@ public sealed class HuntHud
         session.Headshotbadge = Game.HeadShotBadge;
         session.Lookpad = Game.Lookpad;
         session.trackPad = Game.TrackPad;
+        session.bannerBar = BannerBar;
         session.KillingObjective = Start.Objective;
         session.HeadShotTextLComplte = Complete.HeadShots;
         session.BodyShottextLComplete = Complete.BodyShots;
@@ -96,7 +124,7 @@ public sealed class HuntHud
         session.loadingText = LoadingText;
     }
 
-    private static GameHud BuildGamePanel(RectTransform screen, GameManager session)
+    private static GameHud BuildGamePanel(RectTransform screen)
     {
         var panel = Screen(screen, GameManager.GamePanelName);
         // The look pad takes the pointer everywhere the buttons do not: drawn first, under them.
@@ -113,8 +141,8 @@ public sealed class HuntHud
         CentredText(killBox, "KillLabel", "TARGETS", 26f, Muted, new Vector2(0, 12), new Vector2(300, 36), bold: true);
         var kills = CentredText(killBox, "Kills", "0 / 0", 58f, Amber, new Vector2(0, 46), new Vector2(300, 70), bold: true);
 
-        var pause = Button(panel, "PauseButton", "II", Vector2.Zero, new Vector2(110, 110), GameUi.Panel, Ink, session.pauseMenu, 44f);
-        pause.Object.GetComponent<RectTransform>()!.Place(TopRight, new Vector2(-36, 32), new Vector2(110, 110));
+        // The pause button raises the player's pause request (see AdoptPlayerControls), which the session answers.
+        var pause = RoundButton(panel, "PauseButton", "II", TopRight, new Vector2(-36, 32), 110f, GameUi.Panel);
 
         var badge = Box(panel.CreateChild("HeadShotBadge"), TopCentre, new Vector2(0, 210), new Vector2(520, 110), Amber, 26f);
         CentredText(badge, "Label", "HEAD SHOT!", 62f, DarkInk, Vector2.Zero, new Vector2(520, 110), bold: true);
@@ -137,14 +165,7 @@ public sealed class HuntHud
         });
         trackPad.Object.SetActive(false);
 
-        var crosshair = panel.CreateChild("Crosshair").Place(Centre, Vector2.Zero, new Vector2(72, 72));
-        var crosshairImage = crosshair.Add<UIImage>(i =>
-        {
-            i.Sprite = UiSprites.Ring(96, 0.12f);
-            i.Color = Ink.WithAlpha(0.9f);
-            i.RaycastTarget = false;
-        });
-        return new GameHud(panel, kills, clock, health, badge.Object, lookpad.Object, trackPad.Object, crosshairImage, fire, zoom, pause);
+        return new GameHud(panel, kills, clock, health, badge.Object, lookpad.Object, trackPad.Object, fire, zoom, pause);
     }
 
     private static UISlider HealthBar(RectTransform box)
@@ -244,7 +265,6 @@ public sealed record GameHud(
     Engine.Core.SceneObject HeadShotBadge,
     Engine.Core.SceneObject Lookpad,
     Engine.Core.SceneObject TrackPad,
-    UIImage Crosshair,
     UIButton Fire,
     UIButton Zoom,
     UIButton Pause);
