@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Saurhunt.Game.Creatures;
+
+// The five poses: one clip, one agent speed and one sound each.
+public sealed partial class AttackingAI
+{
+    public const string ClipWalk = "Walk";
+    public const string ClipIdle1 = "Idle1";
+    public const string ClipIdle2 = "Idle2";
+    public const string ClipRun = "Run";
+    public const string ClipAttack = "Attack";
+    public const string ClipDeath = "Death";
+
+    /// <summary>The jungle ground's scene.</summary>
+    public const string JungleScene = "Forest";
+    public const string DesertScene = "Desert";
+
+    /// <summary>Agent speed while running at the player.</summary>
+    public const float RunSpeed = 6f;
+
+    /// <summary>Damage to the player per frame of biting.</summary>
+    public const float BiteDamage = 0.05f;
+
+    /// <summary>Walking is silent: the clip is cleared unless a sound is still playing.</summary>
+    public void walk()
+    {
+        Anim?.Play(ClipWalk);
+        SetSpeed(walkspeed);
+        if (Audio is { IsPlaying: false })
+        {
+            Audio.Clip = null;
+        }
+    }
+
+    public void Idle1()
+    {
+        Anim?.Play(ClipIdle1);
+        SetSpeed(0f);
+        if (Audio is not null)
+        {
+            Audio.Clip = IdleSound;
+            PlayIfQuiet();
+        }
+    }
+
+    public void Idle2()
+    {
+        Anim?.Play(ClipIdle2);
+        SetSpeed(0f);
+        if (Audio is { IsPlaying: false })
+        {
+            Audio.Clip = IdleSound;
+            Audio.Play();
+        }
+    }
+
+    public void Run()
+    {
+        if (Anim?[ClipRun] is { } run)
+        {
+            run.Speed = 1.5f;
+        }
+        Anim?.Play(ClipRun);
+        SetSpeed(RunSpeed);
+        if (Audio is null)
+        {
+            return;
+        }
+        // The jungle ground is the scene "Forest"; the run sound follows the ground the player hunts on.
+        string scene = World.Scenes.ActiveName;
+        if (scene == JungleScene)
+        {
+            Audio.Clip = RunSoundJungle;
+        }
+        else if (scene == DesertScene)
+        {
+            Audio.Clip = RunSoundDesert;
+        }
+        PlayIfQuiet();
+    }
+
+    /// <summary>Bites while not paused: turns to the player about the vertical axis and drains the player's hit points.</summary>
+    public void Attack()
+    {
+        if (World.Time.Scale == 0f)
+        {
+            return;
+        }
+        if (Audio is not null)
+        {
+            Audio.Clip = Attacksound;
+            PlayIfQuiet();
+        }
+        SetSpeed(0f);
+        Anim?.Play(ClipAttack);
+        if (MainCam is not null)
+        {
+            var cam = MainCam.Transform.Position;
+            Transform.LookAt(new Vector3(cam.X, Transform.Position.Y, cam.Z));
+        }
+        if (_GameManager?.HealthSlider is { Value: > 0f })
+        {
+            _GameManager.DamagePlayer(BiteDamage);
+        }
+    }
+
+    private void SetSpeed(float speed)
+    {
+        if (agent is not null)
+        {
+            agent.Speed = speed;
+        }
+    }
+
+    private void PlayIfQuiet()
+    {
+        if (Audio is { IsPlaying: false })
+        {
+            Audio.Play();
+        }
+    }
+}

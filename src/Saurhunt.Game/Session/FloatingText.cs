@@ -1,0 +1,55 @@
+using System.Numerics;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Rendering;
+
+namespace Saurhunt.Game.Session;
+
+/// <summary>
+/// A floating 3D score text that rises, grows and is gone after 2 s of scaled time. Its font grows by 3 points every
+/// frame, also while the time scale is 0, so the final size depends on the frame rate.
+/// </summary>
+public abstract class FloatingText : Component
+{
+    private TextMesh3D? _text;
+
+    protected FloatingText(float speed) => textspeed = speed;
+
+    /// <summary>Upward speed in units per second, in the object's own space.</summary>
+    public float textspeed;
+
+    /// <summary>Age in scaled seconds.</summary>
+    public float timer;
+
+    protected override void OnCreated() => _text = GetComponent<TextMesh3D>();
+
+    protected override void OnUpdate()
+    {
+        float dt = World.Time.DeltaTime;
+        timer += dt;
+        Transform.Translate(new Vector3(0f, textspeed * dt, 0f));
+        if (_text is not null)
+        {
+            _text.FontSize += 3f;
+        }
+        if (timer > 2f)
+        {
+            World.Destroy(Object);
+        }
+    }
+}
+
+/// <summary>The slower floating score text.</summary>
+public sealed class ScoreText : FloatingText
+{
+    public ScoreText() : base(50f)
+    {
+    }
+}
+
+/// <summary>The faster floating score text.</summary>
+public sealed class TextScript : FloatingText
+{
+    public TextScript() : base(100f)
+    {
+    }
+}

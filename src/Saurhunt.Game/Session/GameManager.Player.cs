@@ -1,0 +1,91 @@
+using System.Numerics;
+using Saurhunt.Engine.Core;
+
+namespace Saurhunt.Game.Session;
+
+// The session's link to the first-person player: hit points, bite damage, crosshair and the time-override flag.
+public sealed partial class GameManager
+{
+    private Action? _pauseHandler;
+
+    /// <summary>The player's pause control pauses play, and on the pause panel resumes it.</summary>
+    private void BindPlayer()
+    {
+        if (_playerController is null)
+        {
+            return;
+        }
+        _pauseHandler = OnPauseRequested;
+        _playerController.PauseRequest += _pauseHandler;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_playerController is not null && _pauseHandler is not null)
+        {
+            _playerController.PauseRequest -= _pauseHandler;
+        }
+    }
+
+    private void OnPauseRequested()
+    {
+        if (PausePanel is { ActiveSelf: true })
+        {
+            Resume();
+        }
+        else if (GamePanel is { ActiveSelf: true })
+        {
+            pauseMenu();
+        }
+    }
+
+    /// <summary>The health watch: the health bar shows the player's hit points, and below 1 the session fails.</summary>
+    public void Health()
+    {
+        try
+        {
+            var player = _playerController ?? throw new InvalidOperationException("The session has no player.");
+            if (HealthSlider is not null)
+            {
+                HealthSlider.Value = player.HitPoints;
+            }
+            if (player.HitPoints < 1f)
+            {
+                isPlayerDead = true;
+                StartRoutine(FailedStart());
+                StartRoutine(GameOver());
+                PlayerDeath = true;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A missing player or widget skips the health watch for this frame.
+        }
+    }
+
+    /// <summary>Moves the player body; its look takes the new heading, or it would turn the body back to the old one.</summary>
+    private void PlacePlayer(SceneObject player, Vector3 position, Quaternion rotation)
+    {
+        player.Transform.SetPositionAndRotation(position, rotation);
+        if (_playerController?.Look is { } look && _playerController.Object == player)
+        {
+            var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+            look.SetView(MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI), 0f);
+        }
+    }
+
+    /// <summary>A bite: the kit's damage operation, with no attacker and not a melee hit.</summary>
+    public void DamagePlayer(float amount) => _playerController?.ApplyDamage(amount, null, false);
+
+    private void HideCrosshair() => _playerController?.Crosshair?.Object.SetActive(false);
+
+    private void ShowCrosshair() => _playerController?.Crosshair?.Object.SetActive(true);
+
+    private void SetTimeOverride(bool on)
+    {
+        if (_playerController is not null)
+        {
+            _playerController.TimeOverride = on;
+        }
+    }
+}
