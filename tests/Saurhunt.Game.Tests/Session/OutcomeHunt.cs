@@ -19,15 +19,15 @@ internal sealed class FakeBridge : ISystemBridge
 
 /// <summary>
 /// The small hunting scene with its panels filled as a hunt has them, jingles on their own source, a ragdoll for
-/// the player's body, a weapon holder, a stored ground and a fake system bridge.
+/// the player's body, a weapon holder, a stored ground and a fake system bridge (or the desktop's).
 /// </summary>
 internal sealed class OutcomeHunt : IDisposable
 {
-    public OutcomeHunt(HuntLayout? layout = null, string ground = Grounds.Jungle)
+    public OutcomeHunt(HuntLayout? layout = null, string ground = Grounds.Jungle, bool desktopBridge = false)
     {
         Hunt = new HuntFixture(layout);
         World.Preferences.SetString(StoredKeys.CurrentFreeMode, ground);
-        World.AddSystem(Bridge);
+        World.AddSystem<ISystemBridge>(desktopBridge ? new SystemBridge() : Bridge);
         var g = Session;
         g.Audio = g.Object.AddComponent<AudioSource>();
         g.soundSrc = g.Object.AddComponent<AudioSource>();
