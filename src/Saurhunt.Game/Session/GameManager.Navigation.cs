@@ -11,15 +11,11 @@ namespace Saurhunt.Game.Session;
 // What the panels' controls do: resume, restart, next level, menu, rate, and the revive.
 public sealed partial class GameManager
 {
-    /// <summary>The last hunt level of a species; "next" on it plays it again.</summary>
-    public const int LastHuntLevel = 10;
 
     /// <summary>The number of survival levels; "next" stops raising the index here.</summary>
     public const int SurvivalLevelCount = 50;
 
-    /// <summary>The scenes the panels lead to.</summary>
-    public const string ForestScene = "Forest";
-    public const string DesertScene = "Desert";
+    /// <summary>The scenes the panels lead to besides the two hunting grounds.</summary>
     public const string SurvivalScene = "Survival";
     public const string MenuScene = "Menu";
 
@@ -56,7 +52,7 @@ public sealed partial class GameManager
         LoadScene(World.Scenes.ActiveName);
     }
 
-    /// <summary>The next level of this mode behind the loading panel; hunt level 10 and survival level 50 are played again.</summary>
+    /// <summary>The next level of this mode behind the loading panel; the last hunt level (10) and survival level 50 are played again.</summary>
     public void Next()
     {
         try
@@ -64,7 +60,7 @@ public sealed partial class GameManager
             string mode = StoredString(StoredKeys.GameMode);
             if (mode == GameModes.Free)
             {
-                if (LevelSelection.Levelno < LastHuntLevel)
+                if (LevelSelection.Levelno < HuntStart.LevelCount)
                 {
                     LevelSelection.Levelno++;
                 }
@@ -93,8 +89,8 @@ public sealed partial class GameManager
     /// <summary>The hunting scene of a ground; for a ground the game does not know, this scene again rather than a stale name.</summary>
     private string HuntScene(string ground) => ground switch
     {
-        Grounds.Jungle => ForestScene,
-        Grounds.Desert => DesertScene,
+        Grounds.Jungle => HuntStart.ForestScene,
+        Grounds.Desert => HuntStart.DesertScene,
         _ => World.Scenes.ActiveName,
     };
 

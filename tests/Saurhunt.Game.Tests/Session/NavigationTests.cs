@@ -135,9 +135,9 @@ public sealed class NavigationTests
     }
 
     [Theory]
-    [InlineData(GameModes.Free, Grounds.Jungle, 3, 4, GameManager.ForestScene)]
-    [InlineData(GameModes.Free, Grounds.Desert, 9, 10, GameManager.DesertScene)]
-    [InlineData(GameModes.Free, Grounds.Jungle, 10, 10, GameManager.ForestScene)]
+    [InlineData(GameModes.Free, Grounds.Jungle, 3, 4, HuntStart.ForestScene)]
+    [InlineData(GameModes.Free, Grounds.Desert, 9, 10, HuntStart.DesertScene)]
+    [InlineData(GameModes.Free, Grounds.Jungle, 10, 10, HuntStart.ForestScene)]
     [InlineData(GameModes.Survival, Grounds.Jungle, 4, 5, GameManager.SurvivalScene)]
     [InlineData(GameModes.Survival, Grounds.Jungle, 50, 50, GameManager.SurvivalScene)]
     public void Next_raises_the_level_of_the_mode_and_loads_its_scene(string mode, string ground, int level, int expected, string scene)

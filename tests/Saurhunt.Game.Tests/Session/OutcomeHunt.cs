@@ -37,7 +37,7 @@ internal sealed class OutcomeHunt : IDisposable
         g.WeaponHolder = World.CreateObject("WeaponHolder");
         g.RagdolSpawnPoint = g.Player;
         g.PlayerRagdol = RagdollBuilder.Create(RagdollName);
-        HuntPanels.FillAll(g);
+        HuntPanelContents.FillAll(g);
     }
 
     public const string RagdollName = "PlayerRagdoll";

@@ -11,14 +11,14 @@ namespace Saurhunt.Game.Content.Ui;
 /// the panel's title, its texts and its controls, bound to the session's operations and texts. Call
 /// <see cref="FillAll"/> once the session has its panels; panels it lacks are skipped.
 /// </summary>
-public static class HuntPanels
+public static class HuntPanelContents
 {
     public static readonly Vector2 CardSize = new(860, 760);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WideButton = new(360, 104);
     private static readonly Vector2 RowSize = new(680, 70);
 
-    /// <summary>Fills every panel the session has, and adds the pause control for Esc and the on-screen button.</summary>
+    /// <summary>Fills every panel the session has.</summary>
     public static void FillAll(GameManager session)
     {
         if (Rect(session.PausePanel) is { } pause)
@@ -37,11 +37,6 @@ public static class HuntPanels
         {
             FillLoading(loading);
         }
-        session.Object.AddComponent<PauseControl>(c =>
-        {
-            c.Session = session;
-            c.Player = session._playerController;
-        });
     }
 
     /// <summary>"LEVEL COMPLETE", the shot counts and the score, and the next, restart, menu and rate controls.</summary>
