@@ -4,7 +4,8 @@ namespace Saurhunt.Game.Services;
 
 /// <summary>
 /// The ad service manager, reached through <see cref="Instance"/> and kept across scene loads. It keeps the shown
-/// state of the banner slots the hunt asks for; banners write no console lines.
+/// state of the banner slots the hunt asks for; banners write no console lines. Until the ad networks are in, a
+/// full-screen or rewarded request writes its console line and counts, and no rewarded ad is ever ready.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -40,6 +41,12 @@ public sealed class AdsManager : Component
         return manager;
     }
 
+    /// <summary>Full-screen ads asked for with <see cref="ShowBothInterstitial"/>.</summary>
+    public int interstitialRequests;
+
+    /// <summary>Rewarded ads of the primary network asked for with <see cref="ShowBanrixRewardedAd"/>.</summary>
+    public int rewardedRequests;
+
     public void ShowBottomAdaptiveBanner() => isBottomAdaptiveBanner = true;
 
     public void RemoveBottomAdaptiveBanner() => isBottomAdaptiveBanner = false;
@@ -47,4 +54,21 @@ public sealed class AdsManager : Component
     public void ShowTopLeftCubeBanner() => isTopLeftCubeBanner = true;
 
     public void RemoveTopLeftCubeBanner() => isTopLeftCubeBanner = false;
+
+    /// <summary>Asks for an interstitial of whichever network has one ready.</summary>
+    public void ShowBothInterstitial()
+    {
+        interstitialRequests++;
+        World.Console.Log("Interstitial requested");
+    }
+
+    /// <summary>Asks the primary network to show its rewarded ad.</summary>
+    public void ShowBanrixRewardedAd()
+    {
+        rewardedRequests++;
+        World.Console.Log("Rewarded ad requested");
+    }
+
+    /// <summary>The primary network has a rewarded ad loaded; never, while no network is in.</summary>
+    public bool isBanrixRewardedReady() => false;
 }

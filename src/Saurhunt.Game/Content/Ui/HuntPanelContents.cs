@@ -1,0 +1,132 @@
+using System.Numerics;
+using Saurhunt.Engine.UI;
+using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Session;
+using static Saurhunt.Game.Content.Ui.GameUi;
+
+namespace Saurhunt.Game.Content.Ui;
+
+/// <summary>
+/// The contents of a hunt's pause, complete, game-over and loading panels: a card in the middle of the screen with
+/// the panel's title, its texts and its controls, bound to the session's operations and texts. Call
+/// <see cref="FillAll"/> once the session has its panels; panels it lacks are skipped.
+/// </summary>
+public static class HuntPanelContents
+{
+    public static readonly Vector2 CardSize = new(860, 760);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 WideButton = new(360, 104);
+    private static readonly Vector2 RowSize = new(680, 70);
+
+    /// <summary>Fills every panel the session has.</summary>
+    public static void FillAll(GameManager session)
+    {
+        if (Rect(session.PausePanel) is { } pause)
+        {
+            FillPause(pause, session);
+        }
+        if (Rect(session.CompletePanel) is { } complete)
+        {
+            FillComplete(complete, session);
+        }
+        if (Rect(session.GameOverPanel) is { } gameOver)
+        {
+            FillGameOver(gameOver, session);
+        }
+        if (Rect(session.LoadingPanel) is { } loading)
+        {
+            FillLoading(loading);
+        }
+    }
+
+    /// <summary>"LEVEL COMPLETE", the shot counts and the score, and the next, restart, menu and rate controls.</summary>
+    public static void FillComplete(RectTransform panel, GameManager session)
+    {
+        var card = Card(panel, "LEVEL COMPLETE", Amber);
+        (session.HeadShotTextLComplte, session.BodyShottextLComplete, session.ScoreTextLComlete) = ScoreRows(card);
+        Button(card, "Next", "NEXT", new Vector2(250, 540), WideButton, Amber, DarkInk, session.Next);
+        Button(card, "Restart", "RESTART", new Vector2(40, 660), new Vector2(250, 76), Leaf, Ink, session.Restart, 30f);
+        Button(card, "Menu", "MENU", new Vector2(305, 660), new Vector2(250, 76), Leaf, Ink, session.Menu, 30f);
+        Button(card, "Rate", "RATE US", new Vector2(570, 660), new Vector2(250, 76), PanelEdge, Ink, session.Rate, 30f);
+    }
+
+    /// <summary>"HUNT FAILED", the shot counts and the score, and the revive, restart and menu controls.</summary>
+    public static void FillGameOver(RectTransform panel, GameManager session)
+    {
+        var card = Card(panel, "HUNT FAILED", Blood);
+        (session.HeadShotTextGOver, session.BodyShotTextGOver, session.ScoretextGOver) = ScoreRows(card);
+        // With no ad network on the desktop yet, asking for the revive's ad grants the revive at once.
+        var revive = Button(card, "Revive", "REVIVE", new Vector2(250, 540), WideButton, Amber, DarkInk, session.Revive);
+        revive.OnClick.Add(session.GiveExtraChanceByWatchingAD);
+        Button(card, "Restart", "RESTART", new Vector2(110, 660), new Vector2(300, 76), Leaf, Ink, session.Restart, 30f);
+        Button(card, "Menu", "MENU", new Vector2(450, 660), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
+    }
+
+    /// <summary>"PAUSED", the resume, restart and menu controls, and the music, sound and sensitivity sliders.</summary>
+    public static void FillPause(RectTransform panel, GameManager session)
+    {
+        var card = Card(panel, "PAUSED", Ink);
+        var music = SliderRow(card, "Music", "MUSIC", 170);
+        var sound = SliderRow(card, "Sound", "SOUND", 260);
+        var look = SliderRow(card, "Sensitivity", "LOOK SPEED", 350);
+        card.Object.AddComponent<SettingsSliders>(s =>
+        {
+            s.Musicslider = music;
+            s.soundSlider = sound;
+            s.sensitivity = look;
+            s.Music = session.Audio;
+        });
+        Button(card, "Resume", "RESUME", new Vector2(250, 480), WideButton, Amber, DarkInk, session.Resume);
+        Button(card, "Restart", "RESTART", new Vector2(110, 620), new Vector2(300, 76), Leaf, Ink, session.Restart, 30f);
+        Button(card, "Menu", "MENU", new Vector2(450, 620), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
+    }
+
+    /// <summary>"LOADING" and the percentage that the loader on the panel counts while it loads the next scene.</summary>
+    public static void FillLoading(RectTransform panel)
+    {
+        panel.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.92f));
+        var title = CentredText(panel, "Title", "LOADING", 72f, Amber, Vector2.Zero, new Vector2(900, 110), bold: true);
+        title.Object.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0, -70), new Vector2(900, 110));
+        var percent = CentredText(panel, "Percent", "0%", 56f, Ink, Vector2.Zero, new Vector2(400, 90), bold: true);
+        percent.Object.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0, 50), new Vector2(400, 90));
+        panel.Object.AddComponent<SceneLoading>(l => l.FillImage = percent);
+    }
+
+    private static RectTransform? Rect(Engine.Core.SceneObject? panel) => panel?.GetComponent<RectTransform>();
+
+    /// <summary>A dimmed screen with a card in its middle and the title at the card's top.</summary>
+    private static RectTransform Card(RectTransform panel, string title, UIColor titleColor)
+    {
+        panel.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.35f));
+        var card = Box(panel.CreateChild("Card"), Centre, Vector2.Zero, CardSize, GameUi.Panel, 28f, PanelEdge);
+        var label = CentredText(card, "Title", title, 68f, titleColor, new Vector2(0, 40), new Vector2(CardSize.X, 100), bold: true);
+        label.ShadowColor = Shadow;
+        label.ShadowOffset = new Vector2(4, 5);
+        return card;
+    }
+
+    private static (UIText Head, UIText Body, UIText Score) ScoreRows(RectTransform card) =>
+        (ScoreRow(card, "HeadShots", "HEAD SHOTS", 180, Ink),
+         ScoreRow(card, "BodyShots", "BODY SHOTS", 270, Ink),
+         ScoreRow(card, "Score", "SCORE", 380, Amber));
+
+    /// <summary>A label on the left and its number on the right, on a darker strip.</summary>
+    private static UIText ScoreRow(RectTransform card, string name, string caption, float top, UIColor valueColor)
+    {
+        var row = Box(card.CreateChild(name), Vector2.Zero, new Vector2((CardSize.X - RowSize.X) / 2, top), RowSize, Shadow, 14f);
+        var label = Text(row, "Label", caption, 36f, Muted, new Vector2(28, 0), new Vector2(400, RowSize.Y), bold: true);
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        var value = Text(row, "Value", "0", 44f, valueColor, new Vector2(RowSize.X - 328, 0), new Vector2(300, RowSize.Y), bold: true);
+        value.HorizontalAlignment = TextAlignment.Right;
+        value.VerticalAlignment = TextVerticalAlignment.Middle;
+        return value;
+    }
+
+    private static UISlider SliderRow(RectTransform card, string name, string caption, float top)
+    {
+        float left = (CardSize.X - RowSize.X) / 2;
+        var label = Text(card, name + "Label", caption, 34f, Muted, new Vector2(left, top), new Vector2(260, 68), bold: true);
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        return Slider(card, name, new Vector2(left + 270, top), new Vector2(RowSize.X - 270, 68));
+    }
+}

@@ -1,0 +1,242 @@
+using System.Collections;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Routines;
+using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Persist;
+using Saurhunt.Game.Platform;
+using Saurhunt.Game.Shooting;
+
+namespace Saurhunt.Game.Session;
+
+// What the panels' controls do: resume, restart, next level, menu, rate, and the revive.
+public sealed partial class GameManager
+{
+
+    /// <summary>The number of survival levels; "next" stops raising the index here.</summary>
+    public const int SurvivalLevelCount = 50;
+
+    /// <summary>The scenes the panels lead to besides the two hunting grounds.</summary>
+    public const string SurvivalScene = "Survival";
+    public const string MenuScene = "Menu";
+
+    /// <summary>Seconds on the clock after a revive, when it had run out or was nearly out.</summary>
+    public const float ReviveSeconds = 30f;
+
+    /// <summary>A revive after death tops the clock up to <see cref="ReviveSeconds"/> only below this many seconds.</summary>
+    public const float ReviveTopUpBelow = 15f;
+
+    /// <summary>Seconds of scaled time after a revive during which the dinosaurs leave the player alone.</summary>
+    public const float ReviveGraceSeconds = 7f;
+
+    /// <summary>The game's store page, opened by the rating control; only http and https links are ever opened.</summary>
+    public string StoreLink = GameLinks.StorePage;
+
+    private SceneObject? _ragdoll;
+
+    /// <summary>Back to play from the pause panel: the grading read at session start comes back and the cursor is captured.</summary>
+    public void Resume()
+    {
+        _ButtonSound();
+        EndFade();
+        Ads.RemoveTopLeftCubeBanner();
+        GamePanelSelect(GamePanelName);
+    }
+
+    /// <summary>Plays this scene again from its start, behind the loading panel.</summary>
+    public void Restart()
+    {
+        ShowInterstitial();
+        LogOutcome(SessionEvents.Restart);
+        World.Time.Scale = 1f;
+        GamePanelSelect(LoadingPanelName);
+        LoadScene(World.Scenes.ActiveName);
+    }
+
+    /// <summary>The next level of this mode behind the loading panel; the last hunt level (10) and survival level 50 are played again.</summary>
+    public void Next()
+    {
+        try
+        {
+            string mode = StoredString(StoredKeys.GameMode);
+            if (mode == GameModes.Free)
+            {
+                if (LevelSelection.Levelno < HuntStart.LevelCount)
+                {
+                    LevelSelection.Levelno++;
+                }
+                Ads.ShowTopLeftCubeBanner();
+                GamePanelSelect(LoadingPanelName);
+                LoadScene(HuntScene(StoredString(StoredKeys.CurrentFreeMode)));
+                ShowInterstitial();
+            }
+            if (mode == GameModes.Survival)
+            {
+                if (SurvivalLevelsClass.Levelno < SurvivalLevelCount)
+                {
+                    SurvivalLevelsClass.Levelno++;
+                }
+                GamePanelSelect(LoadingPanelName);
+                LoadScene(SurvivalScene);
+                ShowInterstitial();
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A missing widget skips the rest, as the scene author expects.
+        }
+    }
+
+    /// <summary>The hunting scene of a ground; for a ground the game does not know, this scene again rather than a stale name.</summary>
+    private string HuntScene(string ground) => ground switch
+    {
+        Grounds.Jungle => HuntStart.ForestScene,
+        Grounds.Desert => HuntStart.DesertScene,
+        _ => World.Scenes.ActiveName,
+    };
+
+    /// <summary>Back to the menu behind the loading panel.</summary>
+    public void Menu()
+    {
+        _ButtonSound();
+        GamePanelSelect(LoadingPanelName);
+        World.Time.Scale = 1f;
+        Ads.ShowTopLeftCubeBanner();
+        ShowInterstitial();
+        LoadScene(MenuScene);
+    }
+
+    /// <summary>Opens the game's store page for a rating and remembers it in "RateDone"; a link that cannot be opened is ignored.</summary>
+    public void Rate()
+    {
+        try
+        {
+            SystemBridge.Of(World).OpenUrl(StoreLink);
+            if (World.HasPreferences)
+            {
+                World.Preferences.SetInt(StoredKeys.RateDone, 1);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            World.Console.Error($"The store page cannot be opened: {e.Message}");
+        }
+    }
+
+    /// <summary>Records the scene that the loading panel's loader loads when it starts.</summary>
+    public void LoadScene(string name) => SceneLoading.SceneName = name;
+
+    /// <summary>Asks the ad manager for an interstitial of either network.</summary>
+    public void ShowInterstitial() => Ads.ShowBothInterstitial();
+
+    /// <summary>An interstitial on demand, unless the bullet camera flies.</summary>
+    public void ShowBanrix()
+    {
+        if (FireBullet.ActionBullet)
+        {
+            return;
+        }
+        try
+        {
+            ShowInterstitial();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // An ad that cannot be asked for is no reason to stop the game.
+        }
+    }
+
+    /// <summary>Offers the revive: asks the primary network for its rewarded ad.</summary>
+    public void Revive()
+    {
+        try
+        {
+            Ads.ShowBanrixRewardedAd();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // No ad is no reason to stop the game.
+        }
+    }
+
+    /// <summary>Shows the revive ad when the network can be reached and the ad is loaded.</summary>
+    public void ShowRewarded()
+    {
+        if (!SystemBridge.Of(World).IsNetworkReachable)
+        {
+            World.Console.Log("no net");
+            return;
+        }
+        if (Ads.isBanrixRewardedReady())
+        {
+            Ads.ShowBanrixRewardedAd();
+        }
+    }
+
+    /// <summary>
+    /// The revive: play goes on. After time over the clock gets 30 s; after death the player is healed and looks
+    /// again, and the clock gets 30 s only when fewer than 15 s were left. For 7 s the dinosaurs hold off, then hunt again.
+    /// </summary>
+    public void GiveExtraChanceByWatchingAD()
+    {
+        try
+        {
+            // The failure's fade, slow motion and lost gun would otherwise go on under the revived play.
+            EndFade();
+            WeaponHolder?.SetActive(true);
+            World.Destroy(_ragdoll);
+            _ragdoll = null;
+            GamePanelSelect(GamePanelName);
+            if (isTimeOver)
+            {
+                Timer = ReviveSeconds;
+                isTimeOver = false;
+                isPlayerDead = false;
+            }
+            else if (isPlayerDead)
+            {
+                if (Timer < ReviveTopUpBelow)
+                {
+                    Timer = ReviveSeconds;
+                }
+                isTimeOver = false;
+                isPlayerDead = false;
+                if (_playerController is { } player)
+                {
+                    player.HitPoints = player.MaxHitPoints;
+                    if (player.Look is { } look)
+                    {
+                        look.Enabled = true;
+                    }
+                }
+            }
+            // The failed state would keep every dinosaur roaming for good and make the grace below pointless.
+            PlayerDeath = false;
+            rewardEarned = true;
+            StartRoutine(StartAttackingAgain());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A missing widget skips the rest, as the scene author expects.
+        }
+    }
+
+    private IEnumerator StartAttackingAgain()
+    {
+        yield return Wait.Seconds(ReviveGraceSeconds);
+        rewardEarned = false;
+    }
+
+    /// <summary>Stops the screen fade, puts back the grading read at session start, the crosshair and the kit's own time.</summary>
+    private void EndFade()
+    {
+        tryblur = false;
+        ShowCrosshair();
+        if (FPSCamera?.PostEffect is { } effect)
+        {
+            effect.Saturation = Sat;
+            effect.BlurIntensity = blurInt;
+            effect.Brightness = bright;
+        }
+        SetTimeOverride(false);
+    }
+}

@@ -1,0 +1,98 @@
+using Saurhunt.Game.Services;
+using Saurhunt.Game.Session;
+
+namespace Saurhunt.Game.Tests.Session;
+
+[Collection(SessionStatics.Name)]
+public sealed class ReviveTests
+{
+    [Fact]
+    public void A_revive_after_time_over_restarts_the_clock_at_30_seconds_and_play_goes_on()
+    {
+        using var hunt = new OutcomeHunt();
+        hunt.FailByTimeOver();
+
+        hunt.Session.GiveExtraChanceByWatchingAD();
+        hunt.Hunt.Step();
+
+        var g = hunt.Session;
+        Assert.True(g.GamePanel!.ActiveSelf);
+        Assert.False(g.GameOverPanel!.ActiveSelf);
+        Assert.False(GameManager.isTimeOver);
+        Assert.False(GameManager.isPlayerDead);
+        Assert.InRange(GameManager.Timer, 29.9f, 30f);
+        Assert.Equal(1f, hunt.World.Time.Scale);
+        Assert.True(hunt.World.Input.CursorCaptured);
+        // The failure's fade, gun and ragdoll do not follow the player back into play.
+        Assert.False(g.tryblur);
+        Assert.False(hunt.Hunt.Player.TimeOverride);
+        Assert.True(g.WeaponHolder!.ActiveSelf);
+        hunt.Hunt.Step();
+        Assert.Null(hunt.World.Find(OutcomeHunt.RagdollName));
+
+        hunt.Hunt.RunSeconds(1f);
+        Assert.InRange(GameManager.Timer, 28.8f, 29.1f);
+    }
+
+    [Theory]
+    [InlineData(40f, 40f)]
+    [InlineData(10f, 30f)]
+    [InlineData(15.5f, 15.5f)]
+    public void A_revive_after_death_heals_the_player_and_tops_the_clock_up_only_below_15_seconds(float left, float expected)
+    {
+        using var hunt = new OutcomeHunt();
+        hunt.FailByDeath(left);
+        Assert.True(GameManager.isPlayerDead);
+        Assert.True(hunt.Session.GameOverPanel!.ActiveSelf);
+
+        hunt.Session.GiveExtraChanceByWatchingAD();
+
+        Assert.InRange(GameManager.Timer, expected - 0.05f, expected);
+        Assert.Equal(hunt.Hunt.Player.MaxHitPoints, hunt.Hunt.Player.HitPoints);
+        Assert.False(GameManager.isPlayerDead);
+        hunt.Hunt.Step();
+        // Healed, the health watch does not fail the session again.
+        Assert.True(hunt.Session.GamePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void For_7_seconds_after_a_revive_the_dinosaurs_hold_off_then_they_hunt_again()
+    {
+        using var hunt = new OutcomeHunt();
+        hunt.FailByTimeOver();
+
+        hunt.Session.GiveExtraChanceByWatchingAD();
+        Assert.True(GameManager.rewardEarned);
+        hunt.Hunt.RunSeconds(6.8f);
+        Assert.True(GameManager.rewardEarned);
+        hunt.Hunt.RunSeconds(0.4f);
+        Assert.False(GameManager.rewardEarned);
+        Assert.False(GameManager.PlayerDeath);
+    }
+
+    [Fact]
+    public void The_revive_control_of_the_game_over_panel_asks_for_the_ad_and_grants_the_revive()
+    {
+        using var hunt = new OutcomeHunt();
+        hunt.FailByTimeOver();
+        var revive = hunt.Session.GameOverPanel!.Transform.Find("Card")!.Find("Revive")!.Object.GetComponent<Engine.UI.UIButton>()!;
+
+        revive.Click();
+
+        Assert.Equal(1, AdsManager.For(hunt.World).rewardedRequests);
+        Assert.True(hunt.Session.GamePanel!.ActiveSelf);
+        Assert.InRange(GameManager.Timer, 29.9f, 30f);
+    }
+
+    [Fact]
+    public void Without_a_network_the_rewarded_ad_is_not_asked_for()
+    {
+        using var hunt = new OutcomeHunt();
+        hunt.Bridge.IsNetworkReachable = false;
+
+        hunt.Session.ShowRewarded();
+
+        Assert.Contains("no net", hunt.Lines);
+        Assert.Equal(0, AdsManager.For(hunt.World).rewardedRequests);
+    }
+}
