@@ -31,6 +31,11 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Going on without a window crashes inside raylib; say why instead.
+            throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 context.");
+        }
         // Esc belongs to the game (pause); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.FpsCap > 0)

@@ -24,7 +24,7 @@ public sealed partial class DisplayFixture : IDisposable
             return;
         }
         int display = FreeDisplayNumber();
-        _xvfb = Process.Start(new ProcessStartInfo(xvfb, $":{display} -screen 0 1280x720x24 -nolisten tcp")
+        _xvfb = Process.Start(new ProcessStartInfo(xvfb, $":{display} -screen 0 1280x720x24 -nolisten tcp -noreset")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
