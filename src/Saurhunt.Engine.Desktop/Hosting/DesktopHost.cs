@@ -45,6 +45,10 @@ public sealed class DesktopHost
             {
                 ToggleFullScreen();
             }
+            else if (_options.Borderless)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
             foreach (var layer in _layers)
             {
                 layer.Open(context);

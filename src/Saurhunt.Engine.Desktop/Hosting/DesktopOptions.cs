@@ -13,6 +13,12 @@ public sealed record DesktopOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>A borderless window covering the monitor instead of a framed one.</summary>
+    public bool Borderless { get; init; }
+
+    /// <summary>The player's UI scale, multiplying the canvases' own.</summary>
+    public float UiScale { get; init; } = 1f;
+
     /// <summary>Frames per second the loop is held to; 0 leaves it to vsync.</summary>
     public int FpsCap { get; init; }
 

@@ -29,6 +29,7 @@ public sealed class UILayer : IDesktopLayer
         _painter = new UIPainter(_textures, _regular, _bold);
         _ui.FontMetrics = new RaylibFontMetrics(_regular, _bold);
         _ui.SetScreenSize(context.ScreenWidth, context.ScreenHeight);
+        _ui.UserScale = context.Options.UiScale;
     }
 
     public void BeforeFrame(DesktopContext context) => _ui?.SetScreenSize(context.ScreenWidth, context.ScreenHeight);

@@ -44,7 +44,7 @@ public sealed class Canvas : Component
     /// <summary>The scale for a window of the given size, by the rule above.</summary>
     public float ScaleFor(float screenWidth, float screenHeight)
     {
-        float scale = MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
+        float scale = MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y) * (System?.UserScale ?? 1f);
         // A minimised window reports no size; keep the layout finite.
         return scale > 1e-4f ? scale : 1e-4f;
     }

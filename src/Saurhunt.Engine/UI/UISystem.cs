@@ -17,6 +17,8 @@ public sealed class UISystem : IWorldSystem
     private readonly UIPointer _pointer;
     private bool _canvasOrderDirty;
 
+    private float _userScale = 1f;
+
     private UISystem(World world)
     {
         _world = world;
@@ -30,6 +32,19 @@ public sealed class UISystem : IWorldSystem
     public int ScreenWidth { get; private set; } = (int)Canvas.DefaultReferenceWidth;
 
     public int ScreenHeight { get; private set; } = (int)Canvas.DefaultReferenceHeight;
+
+    /// <summary>
+    /// The player's UI scale setting, 0.75..1.25, multiplying every canvas's scale. Above 1 the canvas has fewer
+    /// reference pixels than 1920×1080 to lay out in, so it stays small.
+    /// </summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set => _userScale = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+    }
+
+    public const float MinUserScale = 0.75f;
+    public const float MaxUserScale = 1.25f;
 
     /// <summary>How texts are measured; the desktop puts in its font's metrics.</summary>
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;

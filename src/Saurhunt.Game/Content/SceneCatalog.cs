@@ -24,5 +24,6 @@ public static class SceneCatalog
         GalleryScene.Build(scene);
         GalleryWidgets.AddTo(scene);
         GallerySounds.AddTo(scene);
+        GalleryKeys.AddTo(scene);
     }
 }

@@ -57,11 +57,16 @@ public static class GameLauncher
             return 0;
         }
 
+        var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,
             Height = options.Height,
-            FullScreen = options.FullScreen,
+            FullScreen = options.FullScreen || display.FullScreen,
+            Borderless = display.Borderless,
+            VSync = display.VSync,
+            FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
+            UiScale = display.UiScale,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,

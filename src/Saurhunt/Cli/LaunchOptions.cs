@@ -11,6 +11,9 @@ public sealed record LaunchOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>Frames per second to hold the window to; 0 takes the display settings' value.</summary>
+    public int FpsCap { get; init; }
+
     /// <summary>The scene to start in; the start-up scene when not given.</summary>
     public string? Scene { get; init; }
 

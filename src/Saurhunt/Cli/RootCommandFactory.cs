@@ -16,6 +16,7 @@ public static class RootCommandFactory
         var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var fpsCap = new Option<int>("--fps-cap") { Description = "Hold the window to this many frames per second" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up screen" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random draws" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound" };
@@ -32,17 +33,20 @@ public static class RootCommandFactory
                 }
             });
         }
-        frames.Validators.Add(result =>
+        foreach (var count in new[] { frames, fpsCap })
         {
-            if (result.GetValueOrDefault<int>() < 0)
+            count.Validators.Add(result =>
             {
-                result.AddError("--frames cannot be negative.");
-            }
-        });
+                if (result.GetValueOrDefault<int>() < 0)
+                {
+                    result.AddError($"{result.Option.Name} cannot be negative.");
+                }
+            });
+        }
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, width, height, fullScreen, scene, seed, headless, frames, screenshot,
+            dataDir, width, height, fullScreen, fpsCap, scene, seed, headless, frames, screenshot,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.SetAction(parse => GameLauncher.Run(new LaunchOptions
@@ -51,6 +55,7 @@ public static class RootCommandFactory
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
             FullScreen = parse.GetValue(fullScreen),
+            FpsCap = parse.GetValue(fpsCap),
             Scene = parse.GetValue(scene),
             Seed = parse.GetValue(seed),
             Headless = parse.GetValue(headless),

@@ -70,6 +70,24 @@ public sealed class CanvasScalingTests
         Assert.Equal(canvasHeight, ui.Canvas.LocalRect.Height, 2);
     }
 
+    [Theory]
+    [InlineData(1.25f, 1.25f)]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(3f, 1.25f)]
+    [InlineData(float.NaN, 1f)]
+    public void The_players_ui_scale_multiplies_the_canvas_scale_within_its_limits(float setting, float factor)
+    {
+        var ui = new UIFixture(1920, 1080);
+        ui.UI.UserScale = setting;
+        var rect = ui.Box("box", 100, 100, 200, 100);
+        rect.Add<UIImage>();
+
+        ui.UI.Layout();
+
+        Assert.Equal(factor, ui.Canvas.Scale, 4);
+        UIFixture.AssertRect(new UIRect(100 * factor, 100 * factor, 200 * factor, 100 * factor), rect.ScreenRect, $"scale {setting}");
+    }
+
     [Fact]
     public void A_minimised_window_keeps_the_layout_finite()
     {

@@ -50,7 +50,7 @@ public static class WindowHarness
         }
     }
 
-    private static unsafe Picture Load(string path)
+    internal static unsafe Picture Load(string path)
     {
         var image = Raylib.LoadImage(path);
         if (image.Width == 0)

@@ -1,0 +1,63 @@
+using Saurhunt.Engine.Desktop.Hosting;
+using Saurhunt.Engine.Diagnostics;
+
+namespace Saurhunt.Window.Tests.Hosting;
+
+public sealed class DisplaySettingsTests
+{
+    private static (DisplaySettings Settings, List<string> Errors, string Path) Load(string? contents)
+    {
+        var folder = Directory.CreateTempSubdirectory("saurhunt-display-").FullName;
+        var path = Path.Combine(folder, DisplaySettings.FileName);
+        if (contents is not null)
+        {
+            File.WriteAllText(path, contents);
+        }
+        var errors = new List<string>();
+        var console = new GameConsole(TextWriter.Null);
+        console.LineWritten += (line, isError) =>
+        {
+            if (isError)
+            {
+                errors.Add(line);
+            }
+        };
+        return (DisplaySettings.Load(path, console), errors, path);
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_and_is_written_for_the_player_to_edit()
+    {
+        var (settings, errors, path) = Load(null);
+
+        Assert.Equal(new DisplaySettings(), settings);
+        Assert.Empty(errors);
+        Assert.Contains("\"uiScale\"", File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"vsync\": \"yes\"}")]
+    [InlineData("{\"shadows\": true}")]
+    public void A_damaged_file_is_reported_in_one_line_and_the_defaults_used(string contents)
+    {
+        var (settings, errors, path) = Load(contents);
+
+        Assert.Equal(new DisplaySettings(), settings);
+        Assert.Single(errors);
+        Assert.Equal(contents, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Values_out_of_range_fall_back_to_their_defaults_and_the_rest_is_kept()
+    {
+        var (settings, errors, _) = Load("{\"vSync\": false, \"fpsCap\": -5, \"uiScale\": 4, \"borderless\": true}");
+
+        Assert.Equal(new DisplaySettings { VSync = false, Borderless = true }, settings);
+        Assert.Single(errors);
+        Assert.Contains("fpsCap", errors[0]);
+        Assert.Contains("uiScale", errors[0]);
+    }
+}
