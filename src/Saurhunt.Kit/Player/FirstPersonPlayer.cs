@@ -16,6 +16,7 @@ public sealed partial class FirstPersonPlayer : Component
 {
     private float _hitPoints = 100f;
     private float _maxHitPoints = 100f;
+    private bool _pausePending;
 
     /// <summary>Current hit points, 0..<see cref="MaxHitPoints"/>. Writing it (a revive) clamps into that range.</summary>
     public float HitPoints
@@ -76,6 +77,9 @@ public sealed partial class FirstPersonPlayer : Component
     /// <summary>True only in the frame in which the pause control was pressed. The kit does nothing else with it.</summary>
     public bool PauseRequested { get; private set; }
 
+    /// <summary>Asks for a pause as the pause control does (an on-screen pause button); raised in this frame's update.</summary>
+    public void RequestPause() => _pausePending = true;
+
     /// <summary>Raised in the frame the pause control is pressed.</summary>
     public event Action? PauseRequest;
 
@@ -118,7 +122,8 @@ public sealed partial class FirstPersonPlayer : Component
     protected internal override void OnUpdate()
     {
         var input = World.Input;
-        PauseRequested = input.GetButtonDown(KitControls.Pause);
+        PauseRequested = input.GetButtonDown(KitControls.Pause) || _pausePending;
+        _pausePending = false;
         if (PauseRequested)
         {
             PauseRequest?.Invoke();

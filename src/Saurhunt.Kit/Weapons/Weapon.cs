@@ -3,6 +3,7 @@ using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.UI;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Kit.Weapons;
@@ -158,7 +159,7 @@ public partial class Weapon : Component
     protected internal override void OnUpdate()
     {
         OnWeaponUpdate();
-        if (ReadsInput && World.Time.Scale > 0f && Player is not { IsDead: true })
+        if (ReadsInput && World.Time.Scale > 0f && Player is not { IsDead: true } && !PointerOnUi())
         {
             ReadInput();
         }
@@ -169,6 +170,9 @@ public partial class Weapon : Component
         UpdateReload();
         UpdatePose();
     }
+
+    // A free cursor over a HUD button presses that button, not the trigger.
+    private bool PointerOnUi() => !World.Input.CursorCaptured && World.GetSystem<UISystem>() is { PointerOverUI: true };
 
     private void ReadInput()
     {
