@@ -16,6 +16,7 @@ public static class SceneCatalog
         world.Scenes.Register(Menu, MenuScene.Build);
         world.Scenes.Register(GalleryScene.Name, BuildGallery);
         world.Scenes.Register(Physics, PhysicsScene.Build);
+        world.Scenes.Register(SpeciesSheetScene.Name, SpeciesSheetScene.Build);
     }
 
     /// <summary>The visual test bed: the renderer's clearing with every UI widget over it and a sound for each.</summary>

@@ -1,0 +1,101 @@
+using Saurhunt.Engine.Animation;
+using Saurhunt.Engine.Rendering;
+
+namespace Saurhunt.Game.Content.Creatures;
+
+/// <summary>Markings painted over a creature's countershaded skin.</summary>
+public enum SkinPattern
+{
+    None,
+
+    /// <summary>Dark bands across the back and flanks, repeating along the body.</summary>
+    Stripes,
+
+    /// <summary>Blotches scattered over the back and flanks.</summary>
+    Spots,
+}
+
+/// <summary>How a creature's head is shaped beyond its skull and jaw.</summary>
+public enum HeadKind
+{
+    /// <summary>A predator's deep skull with teeth along both jaws.</summary>
+    Toothed,
+
+    /// <summary>A long, low crocodile snout with teeth and a nose crest.</summary>
+    LongSnout,
+
+    /// <summary>A short toothless beak under a tall crest.</summary>
+    CrestedBeak,
+
+    /// <summary>A small toothless bird-like beak on a small head.</summary>
+    SlenderBeak,
+
+    /// <summary>A parrot beak, two brow horns and a nose horn, and a bony frill behind.</summary>
+    Frilled,
+
+    /// <summary>A broad, low armoured head with little horns at its corners.</summary>
+    Armoured,
+}
+
+/// <summary>
+/// What one species looks like: the rig it stands on (sizes in metres), its colours and the features that make its
+/// silhouette. Built into meshes by <see cref="CreatureSculptor"/>.
+/// </summary>
+public sealed record SpeciesLook
+{
+    public required string Name { get; init; }
+
+    public required RigShape Shape { get; init; }
+
+    /// <summary>Colour of the back and the upper flanks.</summary>
+    public required Rgba Back { get; init; }
+
+    /// <summary>Colour of the belly, throat and under the tail.</summary>
+    public required Rgba Belly { get; init; }
+
+    /// <summary>Colour of crests, frills, sails and other display features.</summary>
+    public required Rgba Accent { get; init; }
+
+    public SkinPattern Pattern { get; init; }
+
+    public Rgba PatternColor { get; init; } = new(0.15f, 0.12f, 0.10f);
+
+    /// <summary>Metres between stripes, or the size of spots.</summary>
+    public float PatternScale { get; init; } = 0.6f;
+
+    public Rgba EyeColor { get; init; } = new(0.95f, 0.75f, 0.15f);
+
+    public HeadKind Head { get; init; }
+
+    /// <summary>Skull width as a share of its length.</summary>
+    public float SkullWidth { get; init; } = 0.45f;
+
+    /// <summary>Skull height as a share of its length.</summary>
+    public float SkullHeight { get; init; } = 0.45f;
+
+    /// <summary>Body width as a share of its height: above 1 for squat, armoured backs.</summary>
+    public float Girth { get; init; } = 0.85f;
+
+    /// <summary>Thigh thickness as a share of the body radius.</summary>
+    public float Thigh { get; init; } = 0.42f;
+
+    /// <summary>A tall sail of skin on spines along the back.</summary>
+    public bool Sail { get; init; }
+
+    /// <summary>Rows of bony plates and spikes over the back and flanks.</summary>
+    public bool Armour { get; init; }
+
+    /// <summary>A bony club at the tail's tip.</summary>
+    public bool TailClub { get; init; }
+
+    /// <summary>Quill feathers along the forearms and a crest of them down the neck.</summary>
+    public bool Feathers { get; init; }
+
+    /// <summary>A large curved claw raised on each foot.</summary>
+    public bool SickleClaw { get; init; }
+
+    /// <summary>Walking speed the creature's gait is timed for; its running gait is timed for <see cref="RunSpeed"/>.</summary>
+    public float WalkSpeed { get; init; } = 2f;
+
+    public float RunSpeed { get; init; } = 6f;
+}

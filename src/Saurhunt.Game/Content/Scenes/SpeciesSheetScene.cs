@@ -1,0 +1,86 @@
+using System.Numerics;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Engine.Terrain;
+using Saurhunt.Game.Content.Creatures;
+
+namespace Saurhunt.Game.Content.Scenes;
+
+/// <summary>
+/// The species sheet: the eight dinosaurs side by side in species order, turned three-quarters to the camera, idling on
+/// a sandy floor with their names over them, so their sizes and silhouettes can be compared at a glance.
+/// </summary>
+public static class SpeciesSheetScene
+{
+    public const string Name = "Species";
+
+    public static void Build(Scene scene)
+    {
+        var settings = RenderWorld.Of(scene.World).SettingsFor(scene);
+        var haze = new Rgba(0.80f, 0.84f, 0.86f);
+        settings.Fog = FogMode.Linear;
+        settings.FogColor = haze;
+        settings.FogStart = 60f;
+        settings.FogEnd = 160f;
+        settings.SkyHorizon = haze;
+        settings.SkyTop = new Rgba(0.36f, 0.56f, 0.82f);
+        settings.SkyGround = haze;
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.LookAt(new Vector3(-0.4f, -0.7f, -0.55f));
+        sun.AddComponent<DirectionalLight>(l => l.Intensity = 1.05f);
+
+        var ground = new TerrainColoring().ClearStops().AddStop(0f, new Rgba(0.62f, 0.58f, 0.45f));
+        scene.CreateObject("Floor").AddComponent<Terrain>(t =>
+        {
+            t.Heights = HeightField.FromFunction(new Vector3(-100f, 0f, -100f), new Vector2(200f, 200f), 41, 41, static (_, _) => 0f);
+            t.Coloring = ground;
+        });
+
+        float x = 0f;
+        var positions = new float[SpeciesTemplates.Count];
+        for (int i = 0; i < SpeciesTemplates.Count; i++)
+        {
+            float width = Footprint(SpeciesLooks.Of(i));
+            x += width * 0.5f;
+            positions[i] = x;
+            x += width * 0.5f + 1f;
+        }
+        float centre = x * 0.5f;
+        // Copies go under an object of this scene: while a scene is built, the world's active scene is still the last one.
+        var row = scene.CreateObject("Species");
+        for (int i = 0; i < SpeciesTemplates.Count; i++)
+        {
+            var look = SpeciesLooks.Of(i);
+            var at = new Vector3(positions[i] - centre, 0f, 0f);
+            scene.World.Instantiate(SpeciesTemplates.CreateDisplay(i), at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.1f), row.Transform);
+            float top = look.Shape.HipHeight + look.Shape.NeckLength + look.Shape.BodyRadius * (look.Sail ? 3f : 1.5f);
+            var label = scene.CreateObject(look.Name + " label", localPosition: at + new Vector3(0f, top + 0.9f, 0f));
+            label.AddComponent<TextMesh3D>(t =>
+            {
+                t.Text = look.Name;
+                t.FontSize = 48f;
+                t.CharacterSize = 0.012f;
+                t.Color = new Rgba(0.98f, 0.92f, 0.70f);
+                t.Facing = TextFacing.Camera;
+            });
+        }
+
+        var camera = scene.CreateObject("Main Camera", localPosition: new Vector3(0f, 6.5f, 26f));
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 50f;
+            c.FarClip = 300f;
+        });
+    }
+
+    /// <summary>How much room a creature takes in the row, turned as it stands.</summary>
+    private static float Footprint(SpeciesLook look)
+    {
+        var s = look.Shape;
+        float length = s.BodyLength + s.TailLength + s.NeckLength + s.HeadLength;
+        return length * 0.45f + s.BodyRadius * 2f;
+    }
+}
