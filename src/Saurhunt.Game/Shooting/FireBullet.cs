@@ -103,7 +103,6 @@ public sealed class FireBullet : Component
         bool bulletAlive = Tempbullet is { IsDestroyed: false };
         if (move && bulletAlive)
         {
-            Freeze();
             if (Approach(SlowSpeed) < ArrivalDistance)
             {
                 move = false;
@@ -125,6 +124,18 @@ public sealed class FireBullet : Component
         if (bulletAlive && IsFlightLost())
         {
             EndLostFlight();
+        }
+    }
+
+    /// <summary>
+    /// The target is held during the slow phase after every update, so that a creature that has asked for its run or
+    /// walk again this frame still ends the frame halted.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (move && Tempbullet is { IsDestroyed: false })
+        {
+            Freeze();
         }
     }
 

@@ -7,6 +7,7 @@ using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
 using Saurhunt.Game.Tests.Session;
+using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Tests.Shooting;
 
@@ -22,7 +23,8 @@ internal sealed class ShotFixture : IDisposable
         Hunt = new HuntFixture(new HuntLayout { Targets = 0, Waypoints = 1 });
         ActionCamMovement.Rotation = false;
         var world = Hunt.World;
-        var gun = world.CreateObject("Gun", Hunt.Camera.Transform);
+        var holder = world.CreateObject("WeaponHolder", Hunt.Camera.Transform);
+        var gun = world.CreateObject("Gun", holder.Transform);
         gun.CreateChild("Model").AddComponent<MeshRenderer>(r => r.Mesh = Shapes.Box(new Vector3(0.1f, 0.1f, 0.5f)));
         var muzzle = gun.CreateChild("SniperPoint", new Vector3(0f, 0f, -0.6f));
         Weapon = gun.AddComponent<HuntWeapon>(w =>
@@ -35,6 +37,7 @@ internal sealed class ShotFixture : IDisposable
             w.isSniper = sniper;
             w.SniperPoint = muzzle.Transform;
         });
+        holder.AddComponent<WeaponManager>(m => m.Weapons = [gun]);
         TimeManager = world.CreateObject("TimeManager").AddComponent<TimeManagerGame>();
         Firing = world.CreateObject("FireBullet").AddComponent<FireBullet>(f => f.Bullet = CameraBullet.Create());
         var scope = Hunt.Player.Crosshair!.Object.Transform.Parent!.Object.GetComponent<RectTransform>()!.CreateChild("Scope").Add<UIImage>();
@@ -42,6 +45,8 @@ internal sealed class ShotFixture : IDisposable
         Hunt.Session.AImImage = scope;
         Hunt.Step();
         Hunt.Session.TotalAnimal = totalAnimal;
+        // Plenty of time: the clock must not end the session during a test.
+        GameManager.Timer = 500f;
         GameManager.AnimalKilled = killed;
     }
 
@@ -90,6 +95,9 @@ internal sealed class ShotFixture : IDisposable
     public void LookAtSky() => Hunt.Camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     public void Step(int frames = 1) => Hunt.Step(frames);
+
+    /// <summary>The console lines of the bullet camera's contact, in order.</summary>
+    public List<string> ContactLines() => Hunt.Lines.FindAll(l => l is "Dino Head" or "Dino BOdy" or "Destroyed");
 
     public void Dispose()
     {
