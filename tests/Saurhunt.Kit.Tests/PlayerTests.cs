@@ -129,6 +129,19 @@ public class PlayerTests
     }
 
     [Fact]
+    public void Long_frames_do_not_carry_the_body_through_the_floor()
+    {
+        var range = new KitRange();
+        range.Host.FrameTime = 1f / 3f;
+        range.World.Input.SetAxis(KitControls.Vertical, 1f);
+
+        range.Host.RunFrames(12);
+
+        Assert.Equal(0f, range.Player.Transform.Position.Y, 2);
+        Assert.True(range.Player.IsGrounded);
+    }
+
+    [Fact]
     public void A_jump_leaves_the_floor_and_lands_again()
     {
         var range = new KitRange();

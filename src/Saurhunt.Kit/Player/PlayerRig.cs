@@ -79,9 +79,10 @@ public sealed class PlayerRig
             i.Sprite = CrosshairSprite.Create();
             i.RaycastTarget = false;
         });
-        var fire = RoundButton(canvas, "Fire", new Vector2(1f, 0f), new Vector2(-170f, 190f), 190f);
-        var zoom = RoundButton(canvas, "Zoom", new Vector2(1f, 0f), new Vector2(-390f, 130f), 130f);
-        var pause = RoundButton(canvas, "II", new Vector2(1f, 1f), new Vector2(-80f, -80f), 90f);
+        // The canvas runs from the top-left corner down; each button is placed by its own corner nearest the screen's.
+        var fire = RoundButton(canvas, "Fire", new Vector2(1f, 1f), new Vector2(-70f, -90f), 190f);
+        var zoom = RoundButton(canvas, "Zoom", new Vector2(1f, 1f), new Vector2(-300f, -70f), 130f);
+        var pause = RoundButton(canvas, "II", new Vector2(1f, 0f), new Vector2(-40f, 40f), 90f);
         var player = body.AddComponent<FirstPersonPlayer>(p =>
         {
             p.Look = look;
