@@ -3,6 +3,39 @@ namespace Saurhunt.Game.Session;
 // The session's link to the first-person player: hit points, bite damage, crosshair and the time-override flag.
 public sealed partial class GameManager
 {
+    private Action? _pauseHandler;
+
+    /// <summary>The player's pause control pauses play, and on the pause panel resumes it.</summary>
+    private void BindPlayer()
+    {
+        if (_playerController is null)
+        {
+            return;
+        }
+        _pauseHandler = OnPauseRequested;
+        _playerController.PauseRequest += _pauseHandler;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_playerController is not null && _pauseHandler is not null)
+        {
+            _playerController.PauseRequest -= _pauseHandler;
+        }
+    }
+
+    private void OnPauseRequested()
+    {
+        if (PausePanel is { ActiveSelf: true })
+        {
+            Resume();
+        }
+        else if (GamePanel is { ActiveSelf: true })
+        {
+            pauseMenu();
+        }
+    }
+
     /// <summary>The health watch: the health bar shows the player's hit points, and below 1 the session fails.</summary>
     public void Health()
     {

@@ -33,6 +33,7 @@ public sealed partial class GameManager
         GamePanel?.SetActive(false);
         StartPanel?.SetActive(true);
         CutCamera?.SetActive(true);
+        BindPlayer();
     }
 
     /// <summary>Intro and placement: the display dinosaurs, the player's place and the start event, by the stored mode.</summary>

@@ -9,6 +9,8 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Cli;
 
@@ -52,6 +54,18 @@ public static class GameLauncher
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
             return 2;
         }
+        if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
+        {
+            // A hunting scene started directly takes the choices the menu would have handed over.
+            string animal = options.Animal ?? StoredAnimal(store);
+            int level = options.Level ?? 1;
+            if (HuntStart.Check(startScene, animal, level) is { } problem)
+            {
+                error.WriteLine($"saurhunt: {problem}");
+                return 2;
+            }
+            HuntStart.Apply(store, startScene, animal, level);
+        }
         world.Scenes.LoadNow(startScene);
 
         if (options.Headless)
@@ -78,6 +92,12 @@ public static class GameLauncher
         }, DesktopLayers());
         desktop.Run();
         return 0;
+    }
+
+    private static string StoredAnimal(PreferenceStore store)
+    {
+        string stored = store.GetString(StoredKeys.Animal);
+        return SpeciesTable.Find(stored) is null ? SpeciesTable.T_Rex : stored;
     }
 
     /// <summary>The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it.</summary>

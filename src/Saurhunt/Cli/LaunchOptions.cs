@@ -19,6 +19,12 @@ public sealed record LaunchOptions
 
     public int Seed { get; init; }
 
+    /// <summary>The dinosaur to hunt when starting a hunting scene directly; the stored one when not given.</summary>
+    public string? Animal { get; init; }
+
+    /// <summary>The hunt level when starting a hunting scene directly; 1 when not given.</summary>
+    public int? Level { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>End the run after this many frames; 0 runs until the game quits or the window closes.</summary>

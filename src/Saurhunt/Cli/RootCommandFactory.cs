@@ -20,6 +20,8 @@ public static class RootCommandFactory
         var fpsCap = new Option<int>("--fps-cap") { Description = "Hold the window to this many frames per second" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up screen" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random draws" };
+        var animal = new Option<string?>("--animal") { Description = "With --scene Forest or Desert: the dinosaur to hunt, e.g. Raptor" };
+        var level = new Option<int?>("--level") { Description = "With --scene Forest or Desert: the hunt level, 1 to 10" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound" };
         var frames = new Option<int>("--frames") { Description = "End the run after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a screenshot after the last frame of a window run" };
@@ -55,7 +57,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, width, height, fullScreen, fpsCap, scene, seed, headless, frames, screenshot, gun,
+            dataDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.SetAction(parse => GameLauncher.Run(new LaunchOptions
@@ -67,6 +69,8 @@ public static class RootCommandFactory
             FpsCap = parse.GetValue(fpsCap),
             Scene = parse.GetValue(scene),
             Seed = parse.GetValue(seed),
+            Animal = parse.GetValue(animal),
+            Level = parse.GetValue(level),
             Headless = parse.GetValue(headless),
             Frames = parse.GetValue(frames),
             ScreenshotPath = parse.GetValue(screenshot),

@@ -1,0 +1,266 @@
+using System.Numerics;
+using Saurhunt.Engine.Audio;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Maths;
+using Saurhunt.Engine.Navigation;
+using Saurhunt.Engine.Physics;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Engine.Terrain;
+using Saurhunt.Game.Content.Levels;
+
+
+namespace Saurhunt.Game.Content.Grounds;
+
+/// <summary>One kind of scattered scenery: its shapes, how many, how big, and what stops a walker.</summary>
+internal sealed record ScatterKind(string Name, Mesh[] Shapes, int Count, float MinScale, float MaxScale)
+{
+    /// <summary>Radius of the trunk's upright capsule at scale 1; 0 for plants one walks through.</summary>
+    public float TrunkRadius { get; init; }
+
+    public float TrunkHeight { get; init; } = 6f;
+
+    /// <summary>Side of a boulder's box at scale 1; 0 for none.</summary>
+    public float BoulderSize { get; init; }
+
+    /// <summary>Steepest ground, in degrees, the kind grows on.</summary>
+    public float MaxSlope { get; init; } = 30f;
+
+    /// <summary>How far it keeps from the levels' places, so waypoints and player starts stay open.</summary>
+    public float Clearance { get; init; } = 4f;
+}
+
+/// <summary>The parts both grounds are built from: sky and sun, terrain, scattered static scenery, the intro's and the levels' places.</summary>
+internal sealed class GroundBuilder
+{
+    /// <summary>Side of the square ground in metres.</summary>
+    public const float Size = 480f;
+
+    private const float Margin = 6f;
+
+    private readonly Scene _scene;
+    private readonly List<Vector2> _keepClear = [];
+    private readonly Material _scenery = new("Scenery");
+
+    public GroundBuilder(Scene scene, HuntLevelTable table, Func<float, float, bool> isWater)
+    {
+        _scene = scene;
+        Table = table;
+        IsWater = isWater;
+        foreach (var level in table.Levels)
+        {
+            _keepClear.Add(level.PlayerPosition);
+            foreach (var w in level.DinoWaypoints)
+            {
+                _keepClear.Add(w);
+            }
+        }
+    }
+
+    public HuntLevelTable Table { get; }
+
+    public Func<float, float, bool> IsWater { get; }
+
+    public HeightField? Heights { get; private set; }
+
+    public Material Scenery => _scenery;
+
+    public void Sky(RenderSettings settings, Rgba fog, float fogStart, float fogEnd, Rgba top, Rgba ambientSky, Rgba ambientGround)
+    {
+        settings.Fog = FogMode.Linear;
+        settings.FogColor = fog;
+        settings.FogStart = fogStart;
+        settings.FogEnd = fogEnd;
+        settings.SkyHorizon = fog;
+        settings.SkyGround = fog;
+        settings.SkyTop = top;
+        settings.AmbientSky = ambientSky;
+        settings.AmbientGround = ambientGround;
+    }
+
+    public void Sun(Vector3 direction, Rgba color, float intensity)
+    {
+        var sun = _scene.CreateObject("Sun");
+        sun.Transform.LookAt(direction);
+        sun.AddComponent<DirectionalLight>(l =>
+        {
+            l.Color = color;
+            l.Intensity = intensity;
+        });
+    }
+
+    public Terrain Ground(int samples, Func<float, float, float> height, TerrainColoring coloring)
+    {
+        var corner = new Vector3(-Size * 0.5f, 0f, -Size * 0.5f);
+        var heights = HeightField.FromFunction(corner, new Vector2(Size, Size), samples, samples, height);
+        Heights = heights;
+        var ground = _scene.CreateObject("Ground");
+        ground.AddComponent<TerrainCollider>(t => t.HeightField = heights);
+        return ground.AddComponent<Terrain>(t =>
+        {
+            t.Heights = heights;
+            t.Coloring = coloring;
+            t.Material = new Material("Ground");
+        });
+    }
+
+    public NavSurface Navigation() => _scene.CreateObject("Navigation").AddComponent<NavSurface>(s =>
+    {
+        s.CellSize = 1f;
+        s.AgentRadius = 0.6f;
+        s.MaxSlope = 38f;
+        s.StepHeight = 0.5f;
+    });
+
+    public AudioSource Ambience(AudioClip clip) => _scene.CreateObject("Ambience").AddComponent<AudioSource>(a =>
+    {
+        a.Clip = clip;
+        a.Loop = true;
+        a.PlayOnEnable = true;
+        a.Volume = 0.6f;
+    });
+
+    /// <summary>Scatters a kind over the ground with a fixed seed; <paramref name="allowed"/> can rule out more places.</summary>
+    public void Scatter(ScatterKind kind, int seed, Func<float, float, bool>? allowed = null)
+    {
+        var heights = Heights!;
+        var random = new RandomSource(seed);
+        var parent = _scene.CreateObject(kind.Name);
+        float minNormal = MathF.Cos(kind.MaxSlope * MathX.Deg2Rad);
+        float half = Size * 0.5f - Margin;
+        int placed = 0;
+        for (int attempt = 0; attempt < kind.Count * 4 && placed < kind.Count; attempt++)
+        {
+            float x = random.Range(-half, half);
+            float z = random.Range(-half, half);
+            if (heights.NormalAt(x, z).Y < minNormal || IsWater(x, z) || Crowds(x, z, kind.Clearance) || (allowed is not null && !allowed(x, z)))
+            {
+                continue;
+            }
+            float scale = random.Range(kind.MinScale, kind.MaxScale);
+            var at = new Vector3(x, heights.HeightAt(x, z) - 0.1f, z);
+            Prop(parent.Transform, kind.Shapes[random.Range(0, kind.Shapes.Length)], _scenery, at, random.Range(0f, 360f), scale);
+            if (kind.TrunkRadius > 0f)
+            {
+                Trunk(parent.Transform, at, kind.TrunkRadius * scale, kind.TrunkHeight * scale);
+            }
+            else if (kind.BoulderSize > 0f)
+            {
+                Boulder(parent.Transform, at, kind.BoulderSize * scale);
+            }
+            placed++;
+        }
+    }
+
+    /// <summary>A static mesh on the ground at a yaw in degrees and a uniform scale.</summary>
+    public SceneObject Prop(Transform parent, Mesh mesh, Material material, Vector3 at, float yaw, float scale = 1f)
+    {
+        var obj = _scene.CreateObject(mesh.Name, parent, at);
+        obj.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        obj.Transform.LocalScale = new Vector3(scale);
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+            r.Static = true;
+        });
+        return obj;
+    }
+
+    public void Trunk(Transform parent, Vector3 at, float radius, float height)
+    {
+        var trunk = _scene.CreateObject("Trunk", parent, at);
+        trunk.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = radius;
+            c.Height = height;
+            c.Center = new Vector3(0f, height * 0.5f, 0f);
+        });
+    }
+
+    public void Boulder(Transform parent, Vector3 at, float size)
+    {
+        var rock = _scene.CreateObject("Boulder", parent, at);
+        rock.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(size * 1.1f, size * 0.7f, size * 0.9f);
+            b.Center = new Vector3(0f, size * 0.3f, 0f);
+        });
+    }
+
+    /// <summary>An empty marker object at a place on the ground, turned by a yaw in degrees.</summary>
+    public Transform Place(string name, Transform? parent, Vector2 place, float yaw, float lift = 0f)
+    {
+        var obj = _scene.CreateObject(name, parent, new Vector3(place.X, Heights!.HeightAt(place.X, place.Y) + lift, place.Y));
+        obj.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        return obj.Transform;
+    }
+
+    /// <summary>
+    /// Places the table's ten levels: for each its area's scenery object (filled by <paramref name="landmarks"/>), its
+    /// player start and its waypoints. A level whose area the ground does not have fails as a broken table.
+    /// </summary>
+    public List<GroundLevel> Levels(IReadOnlyList<LevelArea> areas, Action<int, LevelArea, Transform> landmarks)
+    {
+        var levels = new List<GroundLevel>();
+        var root = _scene.CreateObject("Levels");
+        foreach (var level in Table.Levels)
+        {
+            var area = FindArea(areas, level.LevelObj) ?? throw new HuntLevelTableException(Table.File, level.Number, $"levelObj '{level.LevelObj}' is no area of this ground");
+            var scenery = _scene.CreateObject($"Level {level.Number} {area.Name}", root.Transform);
+            landmarks(level.Number, area, scenery.Transform);
+            var points = _scene.CreateObject($"Level {level.Number} waypoints", root.Transform);
+            var waypoints = new Transform[level.DinoWaypoints.Count];
+            for (int i = 0; i < waypoints.Length; i++)
+            {
+                var here = level.DinoWaypoints[i];
+                var next = level.DinoWaypoints[(i + 1) % waypoints.Length];
+                waypoints[i] = Place($"Waypoint {i + 1}", points.Transform, here, YawTowards(here, next));
+            }
+            levels.Add(new GroundLevel
+            {
+                Level = level,
+                Area = area,
+                LevelObj = scenery,
+                PlayerPosition = Place($"Level {level.Number} player", root.Transform, level.PlayerPosition, level.PlayerYaw),
+                DinoWaypoints = waypoints,
+            });
+        }
+        return levels;
+    }
+
+    /// <summary>The yaw in degrees that turns -Z (forward) from <paramref name="from"/> towards <paramref name="to"/>.</summary>
+    public static float YawTowards(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        return d.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(-d.X, -d.Y) * MathX.Rad2Deg;
+    }
+
+    private static LevelArea? FindArea(IReadOnlyList<LevelArea> areas, string name)
+    {
+        foreach (var area in areas)
+        {
+            if (area.Name == name)
+            {
+                return area;
+            }
+        }
+        return null;
+    }
+
+    private bool Crowds(float x, float z, float clearance)
+    {
+        float limit = clearance * clearance;
+        foreach (var p in _keepClear)
+        {
+            float dx = p.X - x;
+            float dz = p.Y - z;
+            if (dx * dx + dz * dz < limit)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Saurhunt.Engine.Maths;
+using Saurhunt.Engine.Physics;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Engine.Terrain;
+using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Models;
+using Saurhunt.Game.Content.Sounds;
+using GroundNames = Saurhunt.Game.Persist.Grounds;
+
+namespace Saurhunt.Game.Content.Grounds;
+
+/// <summary>
+/// The jungle ground (scene "Forest"): 480 m of rolling hills and valleys cut by a winding river, under a dense forest
+/// of broadleaf trees, palms, conifers and canopy giants over ferns and bushes, in green humid haze.
+/// </summary>
+public static class JungleGround
+{
+    /// <summary>Height of the river's surface, in metres.</summary>
+    public const float WaterLevel = -3f;
+
+    /// <summary>The river's course across the ground, west to east.</summary>
+    internal static readonly Vector2[] River =
+        [new(-250f, -60f), new(-120f, -20f), new(-30f, 40f), new(60f, 20f), new(150f, 70f), new(250f, 40f)];
+
+    private const float RiverHalfWidth = 7f;
+
+    public static IReadOnlyList<LevelArea> Areas { get; } =
+    [
+        new("Fern Hollow", new Vector2(-40f, -60f), 22f),
+        new("Mossy Stones", new Vector2(40f, -90f), 24f),
+        new("Broken Log", new Vector2(-110f, -100f), 26f),
+        new("Old Camp", new Vector2(110f, -60f), 28f),
+        new("Palm Ridge", new Vector2(-170f, 80f), 30f),
+        new("Vine Gorge", new Vector2(20f, 115f), 34f),
+        new("Giant's Root", new Vector2(150f, -150f), 36f),
+        new("Misty Basin", new Vector2(-60f, -180f), 38f),
+        new("High Canopy", new Vector2(125f, 155f), 40f),
+        new("Deep Jungle", new Vector2(-160f, 170f), 44f),
+    ];
+
+    /// <summary>The clearing where the intro shows the hunted species.</summary>
+    internal static readonly Vector2 IntroClearing = new(0f, -18f);
+
+    /// <summary>World height of the ground at (x, z), from which the terrain is sampled.</summary>
+    public static float Height(float x, float z)
+    {
+        float hills = Noise.Fractal(x + 1000f, z + 1000f, 0.0055f, 4, 7) * 26f - 9f;
+        float bumps = Noise.Fractal(x, z, 0.035f, 2, 9) * 2.2f;
+        float h = hills + bumps;
+        float d = DistanceToRiver(x, z);
+        // Banks rise clear of the water near the river, and its bed lies well under it.
+        float banks = MathX.Lerp(MathF.Max(h, WaterLevel + 1.3f), h, MathX.SmoothStep(0f, 1f, (d - 25f) / 30f));
+        return MathX.Lerp(WaterLevel - 1.8f, banks, MathX.SmoothStep(0f, 1f, (d - RiverHalfWidth + 2f) / 14f));
+    }
+
+    public static bool IsWater(float x, float z) => DistanceToRiver(x, z) < RiverHalfWidth + 1.5f;
+
+    public static GroundInfo Build(Scene scene) => Build(scene, HuntLevelTable.Load(GroundNames.Jungle));
+
+    public static GroundInfo Build(Scene scene, HuntLevelTable table)
+    {
+        var b = new GroundBuilder(scene, table, IsWater);
+        var haze = new Rgba(0.50f, 0.60f, 0.46f);
+        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 18f, 150f, new Rgba(0.46f, 0.62f, 0.64f), new Rgba(0.46f, 0.56f, 0.50f), new Rgba(0.26f, 0.30f, 0.20f));
+        b.Sun(new Vector3(-0.35f, -0.75f, -0.55f), new Rgba(1f, 0.95f, 0.80f), 1.0f);
+        var coloring = new TerrainColoring().ClearStops()
+            .AddStop(WaterLevel - 1f, new Rgba(0.36f, 0.32f, 0.22f))
+            .AddStop(WaterLevel + 0.8f, new Rgba(0.46f, 0.42f, 0.28f))
+            .AddStop(WaterLevel + 2.5f, new Rgba(0.28f, 0.44f, 0.18f))
+            .AddStop(8f, new Rgba(0.22f, 0.38f, 0.15f))
+            .AddStop(20f, new Rgba(0.30f, 0.36f, 0.20f));
+        coloring.SteepColor = new Rgba(0.36f, 0.32f, 0.24f);
+        coloring.Variation = 0.16f;
+        var terrain = b.Ground(193, Height, coloring);
+        var navigation = b.Navigation();
+        Water(scene);
+        Forest(b);
+        var levels = b.Levels(Areas, (n, area, parent) => Landmarks.Jungle(b, n, area, parent));
+        var intro = b.Place("Cut dino point 1", null, IntroClearing, GroundBuilder.YawTowards(IntroClearing, IntroClearing + new Vector2(18f, 14f)));
+        return new GroundInfo
+        {
+            Ground = GroundNames.Jungle,
+            Footing = Footing.Grass,
+            Terrain = terrain,
+            Heights = b.Heights!,
+            Navigation = navigation,
+            Ambience = b.Ambience(GameSounds.JungleAmbience),
+            IntroCameraStart = b.Place("Cut camera start", null, IntroClearing + new Vector2(34f, 30f), GroundBuilder.YawTowards(new Vector2(34f, 30f), Vector2.Zero), 9f),
+            IntroCameraEnd = b.Place("Cut camera end", null, IntroClearing + new Vector2(9f, 8f), GroundBuilder.YawTowards(new Vector2(9f, 8f), Vector2.Zero), 2.5f),
+            DisplayPoints =
+            [
+                intro,
+                b.Place("Cut dino point 2", null, IntroClearing + new Vector2(-7f, -4f), 30f),
+                b.Place("Cut dino point 3", null, IntroClearing + new Vector2(7f, -6f), -30f),
+            ],
+            Areas = Areas,
+            Table = table,
+            Levels = levels,
+            IsWater = IsWater,
+        };
+    }
+
+    private static void Forest(GroundBuilder b)
+    {
+        bool AwayFromIntro(float x, float z) => Vector2.Distance(new Vector2(x, z), IntroClearing) > 12f;
+        b.Scatter(new ScatterKind("Broadleaf trees", [SceneryModels.BroadleafTree(1, 8f), SceneryModels.BroadleafTree(2, 10f), SceneryModels.BroadleafTree(3, 7f)], 520, 0.8f, 1.3f) { TrunkRadius = 0.4f, TrunkHeight = 5f }, 101, AwayFromIntro);
+        b.Scatter(new ScatterKind("Palms", [JungleModels.Palm(4, 9f), JungleModels.Palm(5, 11f), JungleModels.Palm(6, 8f)], 360, 0.85f, 1.25f) { TrunkRadius = 0.35f, TrunkHeight = 8f }, 102, AwayFromIntro);
+        b.Scatter(new ScatterKind("Conifers", [SceneryModels.Pine(7, 11f), SceneryModels.Pine(8, 14f)], 200, 0.8f, 1.3f) { TrunkRadius = 0.4f, TrunkHeight = 5f, MaxSlope = 36f }, 103, AwayFromIntro);
+        b.Scatter(new ScatterKind("Canopy giants", [JungleModels.CanopyTree(9, 20f), JungleModels.CanopyTree(10, 24f)], 130, 0.85f, 1.2f) { TrunkRadius = 0.9f, TrunkHeight = 16f, Clearance = 6f }, 104, AwayFromIntro);
+        b.Scatter(new ScatterKind("Ferns", [JungleModels.Fern(11, 1.4f), JungleModels.Fern(12, 1.8f), JungleModels.Fern(13, 1.1f)], 1500, 0.7f, 1.4f) { Clearance = 1.5f, MaxSlope = 40f }, 105);
+        b.Scatter(new ScatterKind("Bushes", [JungleModels.Bush(14, 1.6f), JungleModels.Bush(15, 2.2f), JungleModels.Bush(16, 1.3f)], 700, 0.7f, 1.3f) { Clearance = 2.5f }, 106);
+        b.Scatter(new ScatterKind("Rocks", [SceneryModels.Rock(17, 1.6f), SceneryModels.Rock(18, 2.6f), SceneryModels.Rock(19, 3.4f)], 220, 0.7f, 1.5f) { BoulderSize = 1.8f, MaxSlope = 40f }, 107);
+    }
+
+    /// <summary>The river's surface, a strip along its course, and the walls under it that keep walkers out.</summary>
+    private static void Water(Scene scene)
+    {
+        var water = new Material("River") { Color = new Rgba(0.30f, 0.50f, 0.46f, 0.78f) };
+        water.SetBlendMode(BlendMode.Fade);
+        var mesh = new MeshBuilder();
+        var river = scene.CreateObject("River");
+        for (int i = 0; i + 1 < River.Length; i++)
+        {
+            var a = River[i];
+            var c = River[i + 1];
+            var dir = Vector2.Normalize(c - a);
+            var side = new Vector2(-dir.Y, dir.X) * (RiverHalfWidth + 4f);
+            var extend = dir * 4f;
+            Vector3 P(Vector2 p) => new(p.X, WaterLevel, p.Y);
+            mesh.AddQuad(P(a - extend - side), P(a - extend + side), P(c + extend + side), P(c + extend - side), new Rgba(0.55f, 0.72f, 0.70f));
+            var wall = scene.CreateObject("River bed", river.Transform, new Vector3((a.X + c.X) * 0.5f, WaterLevel - 1f, (a.Y + c.Y) * 0.5f));
+            wall.Transform.LocalEulerAngles = new Vector3(0f, GroundBuilder.YawTowards(a, c), 0f);
+            wall.AddComponent<BoxCollider>(box => box.Size = new Vector3(RiverHalfWidth * 2f + 1f, 2.6f, Vector2.Distance(a, c) + 6f));
+        }
+        var surface = mesh.ToMesh("River surface");
+        FixFacing(surface);
+        river.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = surface;
+            r.Material = water;
+        });
+    }
+
+    /// <summary>Turns any face of the water strip that points down to point up, whichever way its segment runs.</summary>
+    private static void FixFacing(Mesh mesh)
+    {
+        var normals = mesh.Normals;
+        var indices = mesh.Indices;
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            if (normals[indices[i]].Y < 0f)
+            {
+                (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+            }
+        }
+        for (int i = 0; i < normals.Length; i++)
+        {
+            normals[i] = Vector3.UnitY;
+        }
+        mesh.MarkChanged();
+    }
+
+    private static float DistanceToRiver(float x, float z)
+    {
+        var p = new Vector2(x, z);
+        float best = float.MaxValue;
+        for (int i = 0; i + 1 < River.Length; i++)
+        {
+            var a = River[i];
+            var ab = River[i + 1] - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+        }
+        return best;
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Ui;
+using Saurhunt.Game.Session;
+using Saurhunt.Kit.Hud;
+using static Saurhunt.Game.Content.Ui.GameUi;
+
+namespace Saurhunt.Game.Content.Hud;
+
+/// <summary>
+/// The hunting scene's screens, built in code: the start panel, the HUD on the game panel, and the pause, complete,
+/// game-over and loading panels, every widget handed to the session and its controls bound to it.
+/// </summary>
+public sealed class HuntHud
+{
+    private static readonly Vector2 TopLeft = Vector2.Zero;
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+
+    private HuntHud()
+    {
+    }
+
+    public required Canvas Canvas { get; init; }
+    public required HuntPanels Panels { get; init; }
+    public required GameHud Game { get; init; }
+    public required StartScreen Start { get; init; }
+    public required OutcomeTexts Complete { get; init; }
+    public required OutcomeTexts GameOver { get; init; }
+    public required UIText LoadingText { get; init; }
+    public required UIButton ResumeButton { get; init; }
+    public required Engine.Core.SceneObject BannerBar { get; init; }
+
+    /// <summary>Builds every screen of a hunt under one canvas, the start panel showing and the others hidden.</summary>
+    public static HuntHud Build(Scene scene, GameManager session, string speciesLabel)
+    {
+        var canvas = Canvas.Create(scene, "Hunt Canvas");
+        var screen = canvas.CreateChild("Screens").Stretch();
+        var game = BuildGamePanel(screen);
+        var start = BuildStartPanel(screen, session, speciesLabel);
+        var pause = Screen(screen, GameManager.PausePanelName);
+        Card(pause, "PAUSED", Amber, new Vector2(760, 420));
+        var resume = Button(pause, "Resume", "RESUME", Vector2.Zero, new Vector2(420, 110), Leaf, Ink, session.Resume, 40f);
+        Centred(resume, new Vector2(0, 70), new Vector2(420, 110));
+        var complete = Outcome(screen, GameManager.CompletePanelName, "HUNT COMPLETE", Leaf);
+        var gameOver = Outcome(screen, GameManager.GameOverPanelName, "HUNT FAILED", Blood);
+        var loading = Screen(screen, GameManager.LoadingPanelName);
+        loading.Add<UIImage>(i => i.Color = UIColor.FromHex(0x0A110C));
+        var loadingTitle = CentredText(loading, "Title", "LOADING", 72f, Amber, Vector2.Zero, new Vector2(800, 100), bold: true);
+        Centred(loadingTitle, new Vector2(0, -60), new Vector2(800, 100));
+        var loadingText = CentredText(loading, "Percent", "0%", 56f, Ink, Vector2.Zero, new Vector2(400, 80), bold: true);
+        Centred(loadingText, new Vector2(0, 50), new Vector2(400, 80));
+
+        // The strip behind the bottom banner, over every panel; the outcome and pause sequences show it.
+        var bannerBar = screen.CreateChild("BannerBar");
+        bannerBar.AnchorMin = Vector2.UnitY;
+        bannerBar.AnchorMax = Vector2.One;
+        bannerBar.Pivot = new Vector2(0.5f, 1f);
+        bannerBar.SizeDelta = new Vector2(0, 100);
+        bannerBar.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.55f));
+
+        foreach (var hidden in (ReadOnlySpan<RectTransform>)[pause, complete.Panel, gameOver.Panel, loading, bannerBar])
+        {
+            hidden.Object.SetActive(false);
+        }
+        var hud = new HuntHud
+        {
+            Canvas = canvas,
+            Panels = new HuntPanels(game.Panel.Object, start.Panel.Object, pause.Object, complete.Panel.Object, gameOver.Panel.Object, loading.Object),
+            Game = game,
+            Start = start,
+            Complete = complete,
+            GameOver = gameOver,
+            LoadingText = loadingText,
+            ResumeButton = resume,
+            BannerBar = bannerBar.Object,
+        };
+        hud.WireTo(session);
+        return hud;
+    }
+
+    /// <summary>
+    /// Takes over the player kit's on-screen controls: its fire, zoom and pause controls become this HUD's buttons, and
+    /// its crosshair moves onto the game panel, so they show only while the hunt is played.
+    /// </summary>
+    public void AdoptPlayerControls(OnScreenControls controls, UIImage crosshair)
+    {
+        foreach (var kitButton in (ReadOnlySpan<UIButton?>)[controls.FireButton, controls.ZoomButton, controls.PauseButton])
+        {
+            kitButton?.Object.SetActive(false);
+        }
+        controls.FireButton = Game.Fire;
+        controls.ZoomButton = Game.Zoom;
+        controls.PauseButton = Game.Pause;
+        crosshair.Object.Transform.SetParent(Game.Panel.Object.Transform, keepWorldPose: false);
+    }
+
+    private void WireTo(GameManager session)
+    {
+        session.GamePanel = Panels.Game;
+        session.StartPanel = Panels.Start;
+        session.PausePanel = Panels.Pause;
+        session.CompletePanel = Panels.Complete;
+        session.GameOverPanel = Panels.GameOver;
+        session.LoadingPanel = Panels.Loading;
+        session.AnimalRemanText = Game.Kills;
+        session.Timertext = Game.Clock;
+        session.HealthSlider = Game.Health;
+        session.Headshotbadge = Game.HeadShotBadge;
+        session.Lookpad = Game.Lookpad;
+        session.trackPad = Game.TrackPad;
+        session.bannerBar = BannerBar;
+        session.KillingObjective = Start.Objective;
+        session.HeadShotTextLComplte = Complete.HeadShots;
+        session.BodyShottextLComplete = Complete.BodyShots;
+        session.ScoreTextLComlete = Complete.Score;
+        session.HeadShotTextGOver = GameOver.HeadShots;
+        session.BodyShotTextGOver = GameOver.BodyShots;
+        session.ScoretextGOver = GameOver.Score;
+        session.loadingText = LoadingText;
+    }
+
+    private static GameHud BuildGamePanel(RectTransform screen)
+    {
+        var panel = Screen(screen, GameManager.GamePanelName);
+        // The look pad takes the pointer everywhere the buttons do not: drawn first, under them.
+        var lookpad = panel.CreateChild("Lookpad").Stretch();
+        lookpad.Add<UIImage>(i => i.Color = UIColor.Clear);
+
+        var clockBox = Box(panel.CreateChild("ClockBox"), TopLeft, new Vector2(36, 32), new Vector2(420, 150), GameUi.Panel, 22f, PanelEdge);
+        Text(clockBox, "ClockLabel", "TIME", 26f, Muted, new Vector2(28, 14), new Vector2(160, 36), bold: true);
+        var clock = Text(clockBox, "Clock", "00:00", 60f, Ink, new Vector2(28, 44), new Vector2(200, 70), bold: true);
+        Text(clockBox, "HealthLabel", "HP", 26f, Muted, new Vector2(250, 14), new Vector2(140, 36), bold: true);
+        var health = HealthBar(clockBox);
+
+        var killBox = Box(panel.CreateChild("KillBox"), TopCentre, new Vector2(0, 32), new Vector2(300, 130), GameUi.Panel, 22f, PanelEdge);
+        CentredText(killBox, "KillLabel", "TARGETS", 26f, Muted, new Vector2(0, 12), new Vector2(300, 36), bold: true);
+        var kills = CentredText(killBox, "Kills", "0 / 0", 58f, Amber, new Vector2(0, 46), new Vector2(300, 70), bold: true);
+
+        // The pause button raises the player's pause request (see AdoptPlayerControls), which the session answers.
+        var pause = RoundButton(panel, "PauseButton", "II", TopRight, new Vector2(-36, 32), 110f, GameUi.Panel);
+
+        var badge = Box(panel.CreateChild("HeadShotBadge"), TopCentre, new Vector2(0, 210), new Vector2(520, 110), Amber, 26f);
+        CentredText(badge, "Label", "HEAD SHOT!", 62f, DarkInk, Vector2.Zero, new Vector2(520, 110), bold: true);
+        badge.Object.SetActive(false);
+
+        var fire = RoundButton(panel, "FireButton", "FIRE", BottomRight, new Vector2(-60, -60), 230f, Blood);
+        var zoom = RoundButton(panel, "ZoomButton", "ZOOM", BottomRight, new Vector2(-320, -80), 150f, UIColor.FromHex(0x2C4A36, 0.9f));
+
+        var trackPad = panel.CreateChild("TrackPad").Place(BottomLeft, new Vector2(60, -60), new Vector2(260, 260));
+        trackPad.Add<UIImage>(i =>
+        {
+            i.Sprite = UiSprites.Ring(256, 0.08f);
+            i.Color = Ink.WithAlpha(0.45f);
+        });
+        var knob = trackPad.CreateChild("Knob").Place(Centre, Vector2.Zero, new Vector2(110, 110));
+        knob.Add<UIImage>(i =>
+        {
+            i.Sprite = UiSprites.Disc(128);
+            i.Color = Ink.WithAlpha(0.35f);
+        });
+        trackPad.Object.SetActive(false);
+
+        return new GameHud(panel, kills, clock, health, badge.Object, lookpad.Object, trackPad.Object, fire, zoom, pause);
+    }
+
+    private static UISlider HealthBar(RectTransform box)
+    {
+        var slider = Slider(box, "Health", new Vector2(250, 56), new Vector2(150, 56));
+        slider.MinValue = 0f;
+        slider.MaxValue = 100f;
+        slider.Value = 100f;
+        // The bar shows the player's hit points; it is not the player's to drag.
+        slider.Interactable = false;
+        if (slider.FillRect?.GetComponent<UIImage>() is { } fill)
+        {
+            fill.Color = UIColor.FromHex(0x5BC26A);
+        }
+        slider.HandleRect?.Object.SetActive(false);
+        return slider;
+    }
+
+    private static StartScreen BuildStartPanel(RectTransform screen, GameManager session, string speciesLabel)
+    {
+        var panel = Screen(screen, "StartPanel");
+        var card = Box(panel.CreateChild("Card"), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 420), GameUi.Panel, 30f, PanelEdge);
+        CentredText(card, "Heading", "YOUR HUNT", 34f, Muted, new Vector2(0, 28), new Vector2(900, 44), bold: true);
+        var objective = CentredText(card, "Objective", "0", 96f, Amber, new Vector2(-150, 80), new Vector2(300, 110), bold: true);
+        objective.HorizontalAlignment = TextAlignment.Right;
+        var species = Text(card, "Species", speciesLabel, 56f, Ink, new Vector2(470, 100), new Vector2(420, 80), bold: true);
+        species.VerticalAlignment = TextVerticalAlignment.Middle;
+        var play = Button(card, "Play", "PLAY", new Vector2(250, 218), new Vector2(400, 120), Amber, DarkInk, session.PlayMode, 60f);
+        CentredText(card, "Hint", "Press Enter or Space", 28f, Muted, new Vector2(0, 352), new Vector2(900, 40));
+        panel.Object.AddComponent<StartPanelKeys>(k => k.Play = play);
+        return new StartScreen(panel, objective, play);
+    }
+
+    private static OutcomeTexts Outcome(RectTransform screen, string name, string title, UIColor accent)
+    {
+        var panel = Screen(screen, name);
+        panel.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.35f));
+        var card = Card(panel, title, accent, new Vector2(820, 560));
+        var head = Row(card, "HeadShots", "HEAD SHOTS", 150);
+        var body = Row(card, "BodyShots", "BODY SHOTS", 240);
+        var score = Row(card, "Score", "SCORE", 330);
+        score.Color = Amber;
+        return new OutcomeTexts(panel, head, body, score);
+    }
+
+    private static UIText Row(RectTransform card, string name, string label, float y)
+    {
+        Text(card, name + "Label", label, 40f, Muted, new Vector2(90, y), new Vector2(400, 70), bold: true).VerticalAlignment = TextVerticalAlignment.Middle;
+        var value = Text(card, name, "0", 56f, Ink, new Vector2(430, y), new Vector2(300, 70), bold: true);
+        value.HorizontalAlignment = TextAlignment.Right;
+        value.VerticalAlignment = TextVerticalAlignment.Middle;
+        return value;
+    }
+
+    private static RectTransform Card(RectTransform panel, string title, UIColor accent, Vector2 size)
+    {
+        var card = Box(panel.CreateChild("Card"), Centre, Vector2.Zero, size, GameUi.Panel, 30f, PanelEdge);
+        var heading = CentredText(card, "Title", title, 72f, accent, new Vector2(0, 30), new Vector2(size.X, 96), bold: true);
+        heading.ShadowColor = Shadow;
+        return card;
+    }
+
+    private static UIButton RoundButton(RectTransform panel, string name, string caption, Vector2 anchor, Vector2 position, float size, UIColor face)
+    {
+        var rect = panel.CreateChild(name).Place(anchor, position, new Vector2(size, size));
+        var image = rect.Add<UIImage>(i =>
+        {
+            i.Sprite = UiSprites.Disc(256);
+            i.Color = face.WithAlpha(0.85f);
+            i.OutlineColor = Ink.WithAlpha(0.6f);
+        });
+        CentredText(rect, "Label", caption, size * 0.2f, Ink, Vector2.Zero, new Vector2(size, size), bold: true);
+        return rect.Add<UIButton>(b => b.TargetGraphic = image);
+    }
+
+    private static RectTransform Screen(RectTransform parent, string name) => parent.CreateChild(name).Stretch();
+
+    private static void Centred(Engine.Core.Component widget, Vector2 position, Vector2 size) =>
+        widget.Object.GetComponent<RectTransform>()!.Place(Centre, position, size);
+}
+
+/// <summary>The six in-game screens' objects.</summary>
+public sealed record HuntPanels(
+    Engine.Core.SceneObject Game,
+    Engine.Core.SceneObject Start,
+    Engine.Core.SceneObject Pause,
+    Engine.Core.SceneObject Complete,
+    Engine.Core.SceneObject GameOver,
+    Engine.Core.SceneObject Loading);
+
+/// <summary>The widgets of the game panel.</summary>
+public sealed record GameHud(
+    RectTransform Panel,
+    UIText Kills,
+    UIText Clock,
+    UISlider Health,
+    Engine.Core.SceneObject HeadShotBadge,
+    Engine.Core.SceneObject Lookpad,
+    Engine.Core.SceneObject TrackPad,
+    UIButton Fire,
+    UIButton Zoom,
+    UIButton Pause);
+
+/// <summary>The start panel's kill target and play control.</summary>
+public sealed record StartScreen(RectTransform Panel, UIText Objective, UIButton Play);
+
+/// <summary>An outcome panel and its three counts.</summary>
+public sealed record OutcomeTexts(RectTransform Panel, UIText HeadShots, UIText BodyShots, UIText Score);

@@ -1,0 +1,90 @@
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Physics;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Game.Content.Grounds;
+using Saurhunt.Game.Content.Levels;
+
+namespace Saurhunt.Game.Tests.Content.Grounds;
+
+public sealed class GroundTests
+{
+    public static TheoryData<string> GroundNames => ["Jungle", "Desert"];
+
+    /// <summary>Builds a ground in a fresh world's scene and wakes it, so its colliders are in the physics world.</summary>
+    internal static (World World, GroundInfo Ground) Load(string name)
+    {
+        var world = new World(seed: 3, console: new GameConsole(TextWriter.Null));
+        GroundInfo? ground = null;
+        world.Scenes.Register(name, scene => ground = Build(name, scene));
+        world.Scenes.LoadNow(name);
+        return (world, ground!);
+    }
+
+    internal static GroundInfo Build(string name, Scene scene) => name == "Jungle" ? JungleGround.Build(scene) : DesertGround.Build(scene);
+
+    [Theory]
+    [MemberData(nameof(GroundNames))]
+    public void The_ground_is_at_least_400_by_400_and_every_shipped_place_is_walkable(string name)
+    {
+        var (world, ground) = Load(name);
+        using var _ = world;
+        var grid = ground.NavGrid(world);
+
+        Assert.True(ground.Heights.Size.X >= 400f && ground.Heights.Size.Y >= 400f, $"{name} is only {ground.Heights.Size}");
+        Assert.True(grid.Width * grid.CellSize >= 400f && grid.Depth * grid.CellSize >= 400f, $"{name}'s navigation covers only {grid.Width} × {grid.Depth} cells");
+        LevelPlacementCheck.Check(ground, grid);
+        Assert.Equal(HuntLevelTable.LevelCount, ground.Levels.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(GroundNames))]
+    public void Trunks_and_rocks_block_the_navigation_grid_and_most_open_ground_stays_walkable(string name)
+    {
+        var (world, ground) = Load(name);
+        using var _ = world;
+        var grid = ground.NavGrid(world);
+        var trunks = world.FindComponents<CapsuleCollider>();
+        Assert.True(trunks.Count > 50, $"{name} has only {trunks.Count} trunks");
+        int blocked = 0;
+        foreach (var trunk in trunks)
+        {
+            if (!grid.IsWalkable(trunk.Transform.Position))
+            {
+                blocked++;
+            }
+        }
+        Assert.True(blocked > trunks.Count * 0.9f, $"only {blocked} of {trunks.Count} trunks block walking");
+        int walkable = 0;
+        for (int i = 0; i < grid.CellCount; i++)
+        {
+            walkable += grid.IsWalkable(i) ? 1 : 0;
+        }
+        Assert.True(walkable > grid.CellCount * 0.5f, $"only {walkable} of {grid.CellCount} cells of {name} are walkable");
+    }
+
+    [Theory]
+    [MemberData(nameof(GroundNames))]
+    public void Scenery_is_merged_into_few_static_batches_and_each_level_has_its_own_scenery(string name)
+    {
+        var (world, ground) = Load(name);
+        using var _ = world;
+        var render = RenderWorld.Of(world);
+        int statics = 0;
+        foreach (var renderer in world.FindComponents<MeshRenderer>())
+        {
+            statics += renderer.Static ? 1 : 0;
+        }
+
+        Assert.True(statics > 1000, $"{name} has only {statics} static props");
+        Assert.True(render.StaticBatches.Count < statics / 10, $"{statics} props drawn in {render.StaticBatches.Count} batches");
+        foreach (var level in ground.Levels)
+        {
+            Assert.NotEmpty(level.LevelObj.GetComponentsInChildren<MeshRenderer>());
+            Assert.Equal(level.Level.DinoWaypoints.Count, level.DinoWaypoints.Count);
+        }
+        Assert.Equal(3, ground.DisplayPoints.Count);
+        Assert.True(ground.Ambience.Loop && ground.Ambience.Clip is not null);
+    }
+}
