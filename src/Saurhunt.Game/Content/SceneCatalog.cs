@@ -19,6 +19,8 @@ public static class SceneCatalog
         world.Scenes.Register(Physics, PhysicsScene.Build);
         world.Scenes.Register(SpeciesSheetScene.Name, SpeciesSheetScene.Build);
         world.Scenes.Register(Range, RangeScene.Build);
+        world.Scenes.Register(GroundViewScene.Jungle, GroundViewScene.BuildJungle);
+        world.Scenes.Register(GroundViewScene.Desert, GroundViewScene.BuildDesert);
     }
 
     /// <summary>The visual test bed: the renderer's clearing with every UI widget over it and a sound for each.</summary>

@@ -55,6 +55,9 @@ public static class JungleGround
         return MathX.Lerp(WaterLevel - 1.8f, banks, MathX.SmoothStep(0f, 1f, (d - RiverHalfWidth + 2f) / 14f));
     }
 
+    /// <summary>The river's course at its bend number <paramref name="bend"/>, counted from the west.</summary>
+    public static Vector2 RiverPoint(int bend) => River[bend];
+
     public static bool IsWater(float x, float z) => DistanceToRiver(x, z) < RiverHalfWidth + 1.5f;
 
     public static GroundInfo Build(Scene scene) => Build(scene, HuntLevelTable.Load(GroundNames.Jungle));
