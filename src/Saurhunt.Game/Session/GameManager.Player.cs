@@ -1,3 +1,6 @@
+using System.Numerics;
+using Saurhunt.Engine.Core;
+
 namespace Saurhunt.Game.Session;
 
 // The session's link to the first-person player: hit points, bite damage, crosshair and the time-override flag.
@@ -57,6 +60,17 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing player or widget skips the health watch for this frame.
+        }
+    }
+
+    /// <summary>Moves the player body; its look takes the new heading, or it would turn the body back to the old one.</summary>
+    private void PlacePlayer(SceneObject player, Vector3 position, Quaternion rotation)
+    {
+        player.Transform.SetPositionAndRotation(position, rotation);
+        if (_playerController?.Look is { } look && _playerController.Object == player)
+        {
+            var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+            look.SetView(MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI), 0f);
         }
     }
 

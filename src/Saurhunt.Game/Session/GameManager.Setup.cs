@@ -76,7 +76,7 @@ public sealed partial class GameManager
         {
             playerPosIndex = World.Random.Range(0, Survival_playerPositions.Length);
             var place = Survival_playerPositions[playerPosIndex];
-            Player.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+            PlacePlayer(Player, place.Position, place.Rotation);
         }
         CloudraManager.For(World).LogCustomEvent(SessionEvents.Survival(s, SessionEvents.Start));
     }
@@ -97,7 +97,7 @@ public sealed partial class GameManager
         if (entry?.playerPosition is { } place && Player is not null)
         {
             // The level's place gives its position and its local rotation, as authored under its parent.
-            Player.Transform.SetPositionAndRotation(place.Position, place.LocalRotation);
+            PlacePlayer(Player, place.Position, place.LocalRotation);
         }
         CloudraManager.For(World).LogCustomEvent(SessionEvents.Hunt(StoredString(StoredKeys.Animal), level, SessionEvents.Start));
         AnimalSelected = LevelSelection.SelectedAnimal;

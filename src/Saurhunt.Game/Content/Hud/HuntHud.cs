@@ -187,14 +187,13 @@ public sealed class HuntHud
     private static StartScreen BuildStartPanel(RectTransform screen, GameManager session, string speciesLabel)
     {
         var panel = Screen(screen, "StartPanel");
-        var card = Box(panel.CreateChild("Card"), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 420), GameUi.Panel, 30f, PanelEdge);
-        CentredText(card, "Heading", "YOUR HUNT", 34f, Muted, new Vector2(0, 28), new Vector2(900, 44), bold: true);
-        var objective = CentredText(card, "Objective", "0", 96f, Amber, new Vector2(-150, 80), new Vector2(300, 110), bold: true);
-        objective.HorizontalAlignment = TextAlignment.Right;
-        var species = Text(card, "Species", speciesLabel, 56f, Ink, new Vector2(470, 100), new Vector2(420, 80), bold: true);
-        species.VerticalAlignment = TextVerticalAlignment.Middle;
-        var play = Button(card, "Play", "PLAY", new Vector2(250, 218), new Vector2(400, 120), Amber, DarkInk, session.PlayMode, 60f);
-        CentredText(card, "Hint", "Press Enter or Space", 28f, Muted, new Vector2(0, 352), new Vector2(900, 40));
+        var card = Box(panel.CreateChild("Card"), new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(760, 440), GameUi.Panel, 30f, PanelEdge);
+        CentredText(card, "Heading", "YOUR HUNT", 32f, Muted, new Vector2(0, 24), new Vector2(760, 40), bold: true);
+        var objective = CentredText(card, "Objective", "0", 100f, Amber, new Vector2(0, 62), new Vector2(760, 110), bold: true);
+        objective.ShadowColor = Shadow;
+        CentredText(card, "Species", speciesLabel, 40f, Ink, new Vector2(0, 168), new Vector2(760, 52), bold: true);
+        var play = Button(card, "Play", "PLAY", new Vector2(190, 240), new Vector2(380, 116), Amber, DarkInk, session.PlayMode, 60f);
+        CentredText(card, "Hint", "Press Enter or Space", 28f, Muted, new Vector2(0, 376), new Vector2(760, 40));
         panel.Object.AddComponent<StartPanelKeys>(k => k.Play = play);
         return new StartScreen(panel, objective, play);
     }

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Saurhunt.Engine.Audio;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Physics;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Game.Content.Creatures;
+using Saurhunt.Game.Content.Grounds;
+using Saurhunt.Game.Content.Hud;
+using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Persist;
+using Saurhunt.Game.Session;
+using Saurhunt.Kit.Player;
+
+namespace Saurhunt.Game.Content.Scenes;
+
+/// <summary>
+/// Assembles a hunting scene on a built ground: the first-person player, the session object "GameManager" with every
+/// field filled, its level table from the ground's levels, the dinosaur templates, the intro camera and the screens.
+/// The session places the player and spawns the dinosaurs when the scene runs.
+/// </summary>
+public static class HuntScene
+{
+    public static void Build(Scene scene, GroundInfo ground)
+    {
+        var first = ground.Levels[0];
+        var rig = PlayerRig.Build(scene, first.PlayerPosition.Position);
+        var ragdollPoint = scene.CreateObject("RagdollSpawnPoint", rig.Player.Transform, new Vector3(0f, 0.2f, -1.2f));
+
+        var introCamera = scene.CreateObject("CutCamera");
+        introCamera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = LookSettings.FieldOfView;
+            c.FarClip = 600f;
+            // Drawn over the player's camera while the intro runs.
+            c.Depth = 1f;
+        });
+        introCamera.AddComponent<CutCam>(c =>
+        {
+            c.P1 = ground.IntroCameraStart;
+            c.P2 = ground.IntroCameraEnd;
+        });
+
+        var sessionObject = scene.CreateObject(GameManager.ObjectName);
+        var jingles = sessionObject.AddComponent<AudioSource>();
+        var session = sessionObject.AddComponent<GameManager>(g =>
+        {
+            g.FPSCamera = rig.Camera;
+            g._playerController = rig.Player;
+            g.Player = rig.Player.Object;
+            g.WeaponHolder = rig.WeaponHolder;
+            g.CutCamera = introCamera;
+            g.CutSceneDino = SpeciesTemplates.CreateAllDisplay();
+            g.CutDinoPoint = [.. ground.DisplayPoints];
+            g.FreeModeDino = SpeciesTemplates.CreateAllHunt(HuntCreatures.AddAttackingAI);
+            g.AnimalToBeSpawned = g.FreeModeDino[0];
+            g.levels = LevelTable(ground);
+            g.PlayerRagdol = RagdollBuilder.Create("PlayerRagdoll");
+            g.RagdolSpawnPoint = ragdollPoint;
+            g.Audio = ground.Ambience;
+            g.soundSrc = jingles;
+            g.ButtonPress = GameSounds.ButtonClick;
+            g.LevelCompleteSound = GameSounds.LevelComplete;
+            g.GameOverSound = GameSounds.LevelFailed;
+        });
+        var hud = HuntHud.Build(scene, session, SpeciesLabel(scene));
+        if (rig.Player.Crosshair is { } crosshair)
+        {
+            hud.AdoptPlayerControls(rig.Controls, crosshair);
+        }
+    }
+
+    /// <summary>The session's level table, entry n − 1 for level n, from the ground's placed levels.</summary>
+    // Named in full: the content's Levels namespace shares the record's name.
+    private static Session.Levels[] LevelTable(GroundInfo ground)
+    {
+        var levels = new Session.Levels[ground.Levels.Count];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var placed = ground.Levels[i];
+            var waypoints = new SceneObject[placed.DinoWaypoints.Count];
+            for (int w = 0; w < waypoints.Length; w++)
+            {
+                waypoints[w] = placed.DinoWaypoints[w].Object;
+            }
+            levels[i] = new Session.Levels
+            {
+                levelName = placed.Level.LevelName,
+                levelObj = placed.LevelObj,
+                playerPosition = placed.PlayerPosition,
+                dinoWaypoints = waypoints,
+                targetDinos = placed.Level.TargetDinos,
+                dinoDamagePerShot = placed.Level.DinoDamagePerShot,
+                levelTimer = placed.Level.LevelTimer,
+            };
+        }
+        return levels;
+    }
+
+    /// <summary>The hunted species as the start panel names it under the kill target, "T-REX".</summary>
+    private static string SpeciesLabel(Scene scene)
+    {
+        string animal = scene.World.HasPreferences ? scene.World.Preferences.GetString(StoredKeys.Animal) : "";
+        return SpeciesTable.Find(animal) is null ? "DINOSAURS" : animal.Replace('_', '-').ToUpperInvariant();
+    }
+}
