@@ -10,6 +10,7 @@ using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Content.Scenes;
@@ -63,6 +64,7 @@ public static class HuntScene
             g.LevelCompleteSound = GameSounds.LevelComplete;
             g.GameOverSound = GameSounds.LevelFailed;
         });
+        ShootingSetup.AddTo(scene, rig, session);
         var hud = HuntHud.Build(scene, session, SpeciesLabel(scene));
         if (rig.Player.Crosshair is { } crosshair)
         {
