@@ -41,6 +41,7 @@ public sealed class ActionCamMovement : Component
     public Transform? RotatePoint;
 
     private bool _swingEnding;
+    private bool _spent;
 
     protected override void OnFirstFrame()
     {
@@ -93,10 +94,12 @@ public sealed class ActionCamMovement : Component
     {
         string tag = other.Tag;
         bool head = tag == ShotTags.AttackHead;
-        if (!head && tag != ShotTags.AttackBody)
+        // Head and body boxes overlap: the bullet can enter both in one step, but it hits only once.
+        if (_spent || (!head && tag != ShotTags.AttackBody))
         {
             return;
         }
+        _spent = true;
         World.Console.Log(head ? "Dino Head" : "Dino BOdy");
         if (other.Object.GetComponentInParent<AttackingAI>() is { } dino)
         {

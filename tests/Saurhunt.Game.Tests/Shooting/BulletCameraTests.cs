@@ -133,6 +133,24 @@ public sealed class BulletCameraTests
     }
 
     [Fact]
+    public void A_bullet_entering_head_and_body_boxes_in_one_step_hits_once()
+    {
+        using var shot = new ShotFixture();
+        var dino = shot.World.CreateObject("Dino");
+        var body = shot.Target(ShotTags.AttackBody, dino);
+        var head = shot.Target(ShotTags.AttackHead, dino);
+        var ai = dino.AddComponent<AttackingAI>(a => a.Enabled = false);
+        ai.headDamage = 40f;
+
+        shot.World.Instantiate(CameraBullet.Create(), head.Transform.Position, Quaternion.Identity);
+        shot.Step(3);
+
+        Assert.Equal(60f, ai.currentHealth);
+        Assert.Equal(2, shot.ContactLines().Count);
+        Assert.True(body.Transform.Position == head.Transform.Position);
+    }
+
+    [Fact]
     public void Contact_with_anything_else_leaves_the_bullet_flying()
     {
         using var shot = new ShotFixture();
