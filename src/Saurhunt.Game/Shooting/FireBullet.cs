@@ -36,6 +36,9 @@ public sealed class FireBullet : Component
     /// <summary>Seconds of real time a bullet may rest on its target without touching a hit box before the show ends.</summary>
     public const float RestingGrace = 1f;
 
+    /// <summary>Seconds of real time the slow phase takes at most: 1 s of game time while the default slow motion climbs (about 2.3 s).</summary>
+    public const float SlowPhaseRealSeconds = 3f;
+
     /// <summary>Seconds of real time a flight may take beyond its expected length before the show ends.</summary>
     public const float FlightGrace = 6f;
 
@@ -75,6 +78,7 @@ public sealed class FireBullet : Component
     /// <summary>The gun that was out at the last launch.</summary>
     public HuntWeapon? activeWeapon;
 
+    private RoutineHandle? _forceApply;
     private bool _clearScheduled;
     private float _flightDeadline;
     private float _restingSince = -1f;
@@ -84,6 +88,7 @@ public sealed class FireBullet : Component
         movefast = false;
         Fire = false;
         ActionBullet = false;
+        ActionCamMovement.Rotation = false;
         TimeManager ??= World.FindComponent<TimeManagerGame>();
         PlayerWeapon ??= World.FindComponent<WeaponManager>();
     }
@@ -150,6 +155,8 @@ public sealed class FireBullet : Component
             BulletSpawanPoint = muzzle.Object;
         }
         ActionBullet = true;
+        // A swing cut short by the last bullet's contact would otherwise swing this camera from its launch.
+        ActionCamMovement.Rotation = false;
         CancelInvoke(nameof(camOn));
         _clearScheduled = false;
         _restingSince = -1f;
@@ -173,7 +180,7 @@ public sealed class FireBullet : Component
             TimeManager.DoSlowMotion();
         }
         move = true;
-        StartRoutine(ForceApply());
+        _forceApply = StartRoutine(ForceApply());
         Freeze();
         _flightDeadline = World.Time.RealTime + ExpectedFlightSeconds(spawn.Position) + FlightGrace;
         Fire = false;
@@ -219,14 +226,11 @@ public sealed class FireBullet : Component
         return Vector3.Distance(bullet.Position, aim);
     }
 
-    /// <summary>
-    /// Real seconds the flight should take: the slow phase, about 2.3 s of real time with the default slow motion, then
-    /// what is left of the way at full speed.
-    /// </summary>
+    /// <summary>Real seconds the flight should take: the slow phase, then what is left of the way at full speed.</summary>
     private float ExpectedFlightSeconds(Vector3 from)
     {
         float distance = TargerHitPoint is { } target ? Vector3.Distance(from, target.Transform.Position) : 0f;
-        return 3f + MathF.Max(0f, distance - SlowSpeed * SlowPhaseSeconds) / FastSpeed;
+        return SlowPhaseRealSeconds + MathF.Max(0f, distance - SlowSpeed * SlowPhaseSeconds) / FastSpeed;
     }
 
     private bool IsFlightLost()
@@ -268,6 +272,8 @@ public sealed class FireBullet : Component
         World.Destroy(Tempbullet);
         Tempbullet = null;
         move = false;
+        // A flight lost in its slow phase must not switch the next one to its fast phase early.
+        StopRoutine(_forceApply);
         ActionCamMovement.Rotation = false;
         if (TargerHitPoint?.GetComponentInParent<AttackingAI>() is { agent: { } agent })
         {
