@@ -113,18 +113,16 @@ public sealed class FireBullet : Component
                 move = false;
             }
         }
-        if (movefast)
+        if (movefast && bulletAlive)
         {
-            if (bulletAlive)
-            {
-                Approach(FastSpeed);
-            }
-            else if (!_clearScheduled)
-            {
-                // Once per bullet: a request on every frame would leave some pending into the next show and end it early.
-                Invoke(nameof(camOn), ClearDelay);
-                _clearScheduled = true;
-            }
+            Approach(FastSpeed);
+        }
+        // Once per bullet, and whichever phase it ended in (or if none was spawned): a request on every frame would
+        // leave some pending into the next show and end it early, and none at all would leave the show on for good.
+        if (!bulletAlive && ActionBullet && !_clearScheduled)
+        {
+            Invoke(nameof(camOn), ClearDelay);
+            _clearScheduled = true;
         }
         if (bulletAlive && IsFlightLost())
         {

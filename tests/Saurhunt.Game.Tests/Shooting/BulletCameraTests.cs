@@ -204,6 +204,21 @@ public sealed class BulletCameraTests
         Assert.False(shot.Firing.IsInvoking(nameof(FireBullet.camOn)));
     }
 
+    [Fact]
+    public void Without_a_camera_bullet_the_show_still_ends_five_seconds_after_launch()
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 1);
+        shot.Firing.Bullet = null;
+        shot.Dino(30f);
+        shot.Weapon.Fire();
+        shot.Step();
+        Assert.True(FireBullet.ActionBullet);
+
+        bool ended = RunUntil(shot, () => !FireBullet.ActionBullet, seconds: 30f);
+
+        Assert.True(ended);
+    }
+
     private static bool RunUntil(ShotFixture shot, Func<bool> condition, float seconds)
     {
         int frames = (int)(seconds * 60f);
