@@ -126,6 +126,11 @@ internal sealed class ProbeWeapon : Weapon
 
     protected override void OnReloadStarted() => Log.Add("reload");
 
+    /// <summary>What the zoom gate answers.</summary>
+    public bool ZoomAllowed { get; set; } = true;
+
+    protected override bool OnZoomStarting() => ZoomAllowed;
+
     protected override void OnZoomedIn() => Log.Add("zoom in");
 
     protected override void OnZoomReleased() => Log.Add("zoom out");
