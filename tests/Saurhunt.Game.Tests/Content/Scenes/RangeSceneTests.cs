@@ -61,4 +61,22 @@ public class RangeSceneTests
         Assert.True(target.BodyHits >= 1);
         Assert.Equal("BODY", game.World.Find("Hit BODY")?.GetComponent<Engine.Rendering.TextMesh3D>()?.Text);
     }
+
+    [Fact]
+    public void Targets_left_alone_stay_where_they_stand()
+    {
+        var (game, _, _) = Open("carbine");
+        using var _ = game;
+        var targets = game.World.FindComponents<RangeTarget>();
+        var start = targets.ConvertAll(t => (t.Transform.Position, t.Transform.Forward));
+
+        game.Host.RunSeconds(6f);
+
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var t = targets[i].Transform;
+            Assert.True(System.Numerics.Vector3.Distance(start[i].Position, t.Position) < 0.05f, $"{targets[i].Name} moved to {t.Position}");
+            Assert.True(System.Numerics.Vector3.Dot(start[i].Forward, t.Forward) > 0.999f, $"{targets[i].Name} turned");
+        }
+    }
 }
