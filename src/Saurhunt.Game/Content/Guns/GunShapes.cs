@@ -34,7 +34,7 @@ public static class GunShapes
             .Tube(0.016f, 0.035f, 0f, 0.015f, -0.53f, DarkSteel)
             .Box(new(0.022f, 0.012f, 0.4f), new(0f, 0.047f, -0.12f), DarkSteel)
             .Box(new(0.006f, 0.05f, 0.012f), new(0f, 0.07f, -0.33f), DarkSteel)
-            .Box(new(0.024f, 0.03f, 0.03f), new(0f, 0.066f, 0.07f), DarkSteel)
+            .Box(new(0.02f, 0.016f, 0.022f), new(0f, 0.06f, 0.06f), DarkSteel)
             .Grip(0.05f, -0.02f, Polymer)
             .Magazine(-0.06f, -0.02f, 0.15f, 0.045f, 8f, DarkSteel)
             .Tube(0.013f, 0.12f, 0f, 0.01f, 0.23f, Steel)
