@@ -101,8 +101,11 @@ public sealed class ForestHuntTests
         var stands = session.Player!.Transform.Position;
         Assert.Equal((place.X, place.Z), (stands.X, stands.Z));
 
+        Assert.False(game.World.Input.CursorCaptured);
+
         session.PlayMode();
         game.Host.Step();
+        Assert.True(game.World.Input.CursorCaptured);
         Assert.Equal(session.levels[9].targetDinos, session.dinos.Count);
         Assert.True(session.levels[9].levelObj!.ActiveSelf);
         Assert.False(session.levels[0].levelObj!.ActiveSelf);

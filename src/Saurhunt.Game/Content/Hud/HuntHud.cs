@@ -67,6 +67,7 @@ public sealed class HuntHud
         {
             hidden.Object.SetActive(false);
         }
+        canvas.Object.AddComponent<CaptureWhilePlaying>(c => c.GamePanel = game.Panel.Object);
         var hud = new HuntHud
         {
             Canvas = canvas,
