@@ -90,4 +90,26 @@ public class MouseLookTests
         range.Host.RunSeconds(2f);
         Assert.Equal(range.Rig.Look.MaxPitch, range.Rig.Look.Pitch, 2);
     }
+
+    [Fact]
+    public void Recoil_climbs_during_a_burst_and_settles_back_after_it()
+    {
+        var range = new KitRange(setup: w =>
+        {
+            w.Automatic = true;
+            w.FireRate = 20f;
+            w.MagazineSize = w.LoadedRounds = 200;
+        });
+        range.Gun.Recoil = 1f;
+
+        range.World.Input.SetButton(KitControls.Fire, true);
+        range.Host.RunSeconds(2f);
+        float climbed = range.Rig.Look.KickPitch;
+        range.World.Input.SetButton(KitControls.Fire, false);
+        range.Host.RunSeconds(2f);
+
+        Assert.InRange(climbed, 1f, 6f);
+        Assert.InRange(range.Rig.Look.KickPitch, 0f, 0.01f);
+        Assert.Equal(0f, range.Rig.Look.Pitch);
+    }
 }

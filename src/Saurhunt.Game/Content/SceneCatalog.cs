@@ -9,6 +9,7 @@ public static class SceneCatalog
     public const string Startup = "Startup";
     public const string Menu = "Menu";
     public const string Physics = "Physics";
+    public const string Range = RangeScene.Name;
 
     public static void RegisterAll(World world)
     {
@@ -19,6 +20,7 @@ public static class SceneCatalog
         world.Scenes.Register(SpeciesSheetScene.Name, SpeciesSheetScene.Build);
         world.Scenes.Register(ForestScene.Name, ForestScene.Build);
         world.Scenes.Register(DesertScene.Name, DesertScene.Build);
+        world.Scenes.Register(Range, RangeScene.Build);
     }
 
     /// <summary>The visual test bed: the renderer's clearing with every UI widget over it and a sound for each.</summary>

@@ -60,7 +60,7 @@ public sealed partial class FirstPersonPlayer
     private void CreateBody()
     {
         _physics = PhysicsWorld.Of(World);
-        SnapToGround(10f);
+        SnapToGround(Transform.Position.Y, 10f);
     }
 
     private void Move(Input input)
@@ -106,7 +106,8 @@ public sealed partial class FirstPersonPlayer
         _verticalSpeed -= Gravity * dt;
         position.Y += _verticalSpeed * dt;
         Transform.Position = position;
-        SnapToGround(IsGrounded ? StepHeight : 0f);
+        // Probe from where the feet were, so that a long frame's fall cannot carry them through the ground unseen.
+        SnapToGround(MathF.Max(start.Y, position.Y), IsGrounded ? StepHeight : 0f);
 
         var moved = Flat(Transform.Position - start);
         Velocity = moved / dt;
@@ -191,12 +192,16 @@ public sealed partial class FirstPersonPlayer
         return any;
     }
 
-    /// <summary>Puts the feet on the ground below (terrain or collider) when it is within <paramref name="snap"/>.</summary>
-    private void SnapToGround(float snap)
+    /// <summary>
+    /// Puts the feet on the ground (terrain or collider) found below height <paramref name="fromY"/>, when it is no
+    /// more than <paramref name="snap"/> under them.
+    /// </summary>
+    private void SnapToGround(float fromY, float snap)
     {
         var feet = Transform.Position;
-        var origin = feet + new Vector3(0f, GroundProbeUp, 0f);
-        if (_physics!.RayCast(origin, -Vector3.UnitY, out var hit, GroundProbeUp + snap + 0.05f, CollisionMask)
+        var origin = new Vector3(feet.X, fromY + GroundProbeUp, feet.Z);
+        float reach = fromY - feet.Y + GroundProbeUp + snap + 0.05f;
+        if (_physics!.RayCast(origin, -Vector3.UnitY, out var hit, reach, CollisionMask)
             && _verticalSpeed <= 0f && hit.Point.Y >= feet.Y - snap - 0.05f)
         {
             Transform.Position = new Vector3(feet.X, hit.Point.Y, feet.Z);

@@ -47,12 +47,23 @@ public sealed class MouseLook : Component
         Apply();
     }
 
-    /// <summary>Adds a kick to the view (weapon recoil): degrees up and degrees to the side, smoothed like the mouse.</summary>
+    /// <summary>
+    /// Kicks the view (weapon recoil): degrees up and degrees to the side. The kick adds to the aim at once and
+    /// settles back by itself, so a long burst climbs a little and then holds instead of walking into the sky.
+    /// </summary>
     public void Kick(float up, float side)
     {
-        TargetPitch = Math.Clamp(TargetPitch + up, MinPitch, MaxPitch);
-        TargetYaw += side;
+        KickPitch += up;
+        KickYaw += side;
     }
+
+    /// <summary>Recoil still on the view, in degrees up; it decays to 0 at <see cref="KickRecovery"/> per second.</summary>
+    public float KickPitch { get; private set; }
+
+    public float KickYaw { get; private set; }
+
+    /// <summary>How fast recoil settles: the fraction e⁻ᵏᵗ of it is left after t seconds.</summary>
+    public float KickRecovery { get; set; } = 7f;
 
     protected internal override void OnCreated()
     {
@@ -68,6 +79,9 @@ public sealed class MouseLook : Component
         {
             return;
         }
+        float settle = MathF.Exp(-KickRecovery * World.Time.DeltaTime);
+        KickPitch *= settle;
+        KickYaw *= settle;
         float speed = LookSettings.SmoothingSpeed;
         float turn = DegreesPerUnit(speed) * SpeedFactor;
         var input = World.Input;
@@ -88,10 +102,12 @@ public sealed class MouseLook : Component
 
     private void Apply()
     {
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * (MathF.PI / 180f));
+        const float Radians = MathF.PI / 180f;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (Yaw + KickYaw) * Radians);
         if (PitchTransform is { } head)
         {
-            head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Pitch * (MathF.PI / 180f));
+            float pitch = Math.Clamp(Pitch + KickPitch, MinPitch, MaxPitch);
+            head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * Radians);
         }
     }
 }

@@ -8,6 +8,7 @@ using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content;
+using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 
@@ -42,6 +43,10 @@ public static class GameLauncher
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
         SceneCatalog.RegisterAll(world);
+        if (options.Gun is { } gun)
+        {
+            RangeScene.Gun = gun;
+        }
 
         string startScene = options.Scene ?? SceneCatalog.Startup;
         if (!world.Scenes.IsRegistered(startScene))

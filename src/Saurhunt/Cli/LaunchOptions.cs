@@ -28,4 +28,7 @@ public sealed record LaunchOptions
     public int Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The gun in hand in the Range scene, by its name in the gun table; the range's default when not given.</summary>
+    public string? Gun { get; init; }
 }

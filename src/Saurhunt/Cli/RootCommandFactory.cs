@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Saurhunt.Commands;
+using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Cli;
 
@@ -23,6 +24,7 @@ public static class RootCommandFactory
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound" };
         var frames = new Option<int>("--frames") { Description = "End the run after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a screenshot after the last frame of a window run" };
+        var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
 
         foreach (var size in new[] { width, height })
         {
@@ -34,6 +36,13 @@ public static class RootCommandFactory
                 }
             });
         }
+        gun.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } name && GunTable.Find(name) is null)
+            {
+                result.AddError($"--gun must be one of {string.Join(", ", GunTable.Names)}, not '{name}'.");
+            }
+        });
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int>() < 0)
@@ -44,7 +53,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, width, height, fullScreen, scene, seed, animal, level, headless, frames, screenshot,
+            dataDir, width, height, fullScreen, scene, seed, animal, level, headless, frames, screenshot, gun,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.SetAction(parse => GameLauncher.Run(new LaunchOptions
@@ -60,6 +69,7 @@ public static class RootCommandFactory
             Headless = parse.GetValue(headless),
             Frames = parse.GetValue(frames),
             ScreenshotPath = parse.GetValue(screenshot),
+            Gun = parse.GetValue(gun),
         }, parse.InvocationConfiguration.Error));
         return root;
     }
