@@ -21,6 +21,8 @@ public static class SceneCatalog
         world.Scenes.Register(ForestScene.Name, ForestScene.Build);
         world.Scenes.Register(DesertScene.Name, DesertScene.Build);
         world.Scenes.Register(Range, RangeScene.Build);
+        world.Scenes.Register(GroundViewScene.Jungle, GroundViewScene.BuildJungle);
+        world.Scenes.Register(GroundViewScene.Desert, GroundViewScene.BuildDesert);
     }
 
     /// <summary>The visual test bed: the renderer's clearing with every UI widget over it and a sound for each.</summary>

@@ -1,0 +1,172 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Physics;
+using Saurhunt.Game.Content.Grounds;
+using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Tests.Content.Grounds;
+
+namespace Saurhunt.Game.Tests.Content.Levels;
+
+public sealed class HuntLevelTableTests
+{
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Desert")]
+    public void The_shipped_table_reads_without_a_scene_and_grows_harder_from_level_1_to_10(string ground)
+    {
+        var table = HuntLevelTable.Load(ground);
+
+        Assert.Equal(10, table.Levels.Count);
+        var first = table.Levels[0];
+        var last = table.Levels[9];
+        for (int i = 1; i < table.Levels.Count; i++)
+        {
+            var (before, now) = (table.Levels[i - 1], table.Levels[i]);
+            Assert.True(now.TargetDinos >= before.TargetDinos, $"level {i + 1} has fewer targets than level {i}");
+            Assert.True(now.LevelTimer <= before.LevelTimer, $"level {i + 1} has more time than level {i}");
+            Assert.True(now.DinoDamagePerShot <= before.DinoDamagePerShot, $"level {i + 1} hurts more per shot than level {i}");
+        }
+        Assert.True(last.TargetDinos > first.TargetDinos && last.LevelTimer < first.LevelTimer && last.DinoDamagePerShot < first.DinoDamagePerShot);
+        Assert.True(Spread(last) > Spread(first), "the last level's waypoints are no farther apart than the first's");
+        Assert.Equal(table.Levels.Count, table.Levels.Select(l => l.LevelObj).Distinct().Count());
+    }
+
+    public static TheoryData<string, Action<JsonObject>, int, string> BrokenTables => new()
+    {
+        { "no targets", l => l["targetDinos"] = 0, 4, "targetDinos must be positive" },
+        { "negative targets", l => l["targetDinos"] = -2, 4, "targetDinos must be positive" },
+        { "zero timer", l => l["levelTimer"] = 0, 4, "levelTimer must be a positive" },
+        { "negative timer", l => l["levelTimer"] = -30, 4, "levelTimer must be a positive" },
+        { "no damage", l => l["dinoDamagePerShot"] = 0, 4, "dinoDamagePerShot must be above 0" },
+        { "fewer waypoints than targets", l => l["targetDinos"] = 5, 4, "has 3 waypoints for 5 targetDinos" },
+        { "no waypoints", l => l.Remove("dinoWaypoints"), 4, "has 0 waypoints" },
+        { "waypoint without a place", l => l["dinoWaypoints"]![1] = new JsonObject(), 4, "waypoint 2 has no position" },
+        { "no player", l => l.Remove("playerPosition"), 4, "playerPosition is missing" },
+        { "no area", l => l.Remove("levelObj"), 4, "levelObj is missing" },
+        { "no name", l => l["levelName"] = " ", 4, "levelName is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTables))]
+    public void A_broken_level_stops_the_load_naming_the_file_the_level_and_the_rule(string fault, Action<JsonObject> breakIt, int level, string rule)
+    {
+        var json = Table(level, breakIt);
+
+        var error = Assert.Throws<HuntLevelTableException>(() => HuntLevelTable.Parse(json, "levels-test.json"));
+
+        Assert.StartsWith($"levels-test.json: level {level}: ", error.Message);
+        Assert.Contains(rule, error.Message);
+        Assert.True(error.Level == level, fault);
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(11)]
+    [InlineData(0)]
+    public void A_table_without_exactly_ten_levels_is_refused(int count)
+    {
+        var table = new JsonObject { ["levels"] = new JsonArray([.. Enumerable.Range(1, count).Select(i => (JsonNode)Level(i))]) };
+
+        var error = Assert.Throws<HuntLevelTableException>(() => HuntLevelTable.Parse(table.ToJsonString(), "levels-test.json"));
+
+        Assert.Equal($"levels-test.json: has {count} levels; a ground has 10", error.Message);
+    }
+
+    [Fact]
+    public void Text_that_is_no_table_is_refused_with_the_file_named()
+    {
+        var error = Assert.Throws<HuntLevelTableException>(() => HuntLevelTable.Parse("{ \"levels\": [ {", "levels-cut.json"));
+
+        Assert.StartsWith("levels-cut.json: is not a valid table", error.Message);
+    }
+
+    public static TheoryData<string, string, Vector2, string> BadPlaces => new()
+    {
+        { "off the ground", "Jungle", new Vector2(600f, 0f), "waypoint 1 at (600, 0) is off the ground" },
+        { "in the river", "Jungle", JungleGround.RiverPoint(2), "is in the water" },
+        { "outside its area", "Jungle", new Vector2(-40f, -20f), "lies outside its area 'Fern Hollow'" },
+        { "on a mesa top", "Desert", new Vector2(-90f, 60f), "cannot be reached from the playerPosition" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPlaces))]
+    public void A_waypoint_off_walkable_ground_fails_the_placement_check(string fault, string name, Vector2 place, string rule)
+    {
+        string file = HuntLevelTable.FileName(name);
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", file)))!.AsObject();
+        shipped["levels"]![0]!["dinoWaypoints"]![0] = new JsonObject { ["x"] = place.X, ["z"] = place.Y };
+        var table = HuntLevelTable.Parse(shipped.ToJsonString(), file);
+        using var world = new World(seed: 3, console: new GameConsole(TextWriter.Null));
+        GroundInfo? ground = null;
+        world.Scenes.Register(name, scene => ground = name == "Jungle" ? JungleGround.Build(scene, table) : DesertGround.Build(scene, table));
+        world.Scenes.LoadNow(name);
+
+        var error = Assert.Throws<HuntLevelTableException>(() => LevelPlacementCheck.Check(ground!, ground!.NavGrid(world)));
+
+        Assert.StartsWith($"{file}: level 1: waypoint 1 at ", error.Message);
+        Assert.True(error.Message.Contains(rule, StringComparison.Ordinal), $"{fault}: {error.Message}");
+    }
+
+    [Fact]
+    public void A_waypoint_on_a_trunk_is_not_walkable()
+    {
+        var (world, ground) = GroundTests.Load("Jungle");
+        using var _ = world;
+        var trunk = world.FindComponents<CapsuleCollider>()[0].Transform.Position;
+
+        Assert.False(ground.NavGrid(world).IsWalkable(trunk));
+    }
+
+    [Fact]
+    public void A_session_with_fewer_than_eight_species_templates_is_refused()
+    {
+        var table = HuntLevelTable.Load("Desert");
+
+        var error = Assert.Throws<HuntLevelTableException>(() => LevelPlacementCheck.CheckTemplates(table, 7, 8));
+
+        Assert.StartsWith("levels-desert.json: needs 8 hunt and 8 display templates", error.Message);
+        LevelPlacementCheck.CheckTemplates(table, 8, 8);
+    }
+
+    private static float Spread(HuntLevel level)
+    {
+        float widest = 0f;
+        foreach (var a in level.DinoWaypoints)
+        {
+            foreach (var b in level.DinoWaypoints)
+            {
+                widest = MathF.Max(widest, Vector2.Distance(a, b));
+            }
+        }
+        return widest;
+    }
+
+    private static string Table(int broken, Action<JsonObject> breakIt)
+    {
+        var levels = new JsonArray();
+        for (int i = 1; i <= 10; i++)
+        {
+            var level = Level(i);
+            if (i == broken)
+            {
+                breakIt(level);
+            }
+            levels.Add(level);
+        }
+        return new JsonObject { ["ground"] = "Jungle", ["levels"] = levels }.ToJsonString();
+    }
+
+    private static JsonObject Level(int number) => new()
+    {
+        ["levelName"] = $"Level {number}",
+        ["levelObj"] = "Fern Hollow",
+        ["playerPosition"] = new JsonObject { ["x"] = 0, ["z"] = 0, ["yaw"] = 90 },
+        ["targetDinos"] = 2,
+        ["dinoDamagePerShot"] = 40,
+        ["levelTimer"] = 240,
+        ["dinoWaypoints"] = new JsonArray(
+            new JsonObject { ["x"] = 1, ["z"] = 2 }, new JsonObject { ["x"] = 3, ["z"] = 4 }, new JsonObject { ["x"] = 5, ["z"] = 6 }),
+    };
+}
