@@ -29,8 +29,8 @@ internal static class RenderFrameTimes
     {
         int frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 300;
         int warmup = Math.Max(10, frames / 10);
-        Console.WriteLine($"{"scene",-10} {"ours ms",9} {"bare ms",9} {"ratio",7} {"ours B/frame",13}");
-        foreach (var (name, build) in (ReadOnlySpan<(string, Action<Scene>)>)[(GalleryScene.Name, GalleryScene.Build), (StressScene.Name, StressScene.Build)])
+        Console.WriteLine($"{"scene",-13} {"ours ms",9} {"bare ms",9} {"ratio",7} {"ours B/frame",13}");
+        foreach (var (name, build) in (ReadOnlySpan<(string, Action<Scene>)>)[(GalleryScene.Name, GalleryScene.Build), (StressScene.Name, StressScene.Build), (GroundViewScene.Jungle, GroundViewScene.BuildJungle), (GroundViewScene.Desert, GroundViewScene.BuildDesert)])
         {
             using var world = new World(1, new GameConsole(TextWriter.Null));
             world.Scenes.Register(name, build);
@@ -40,7 +40,7 @@ internal static class RenderFrameTimes
             new DesktopHost(world, options, [turns]).Run();
             double ours = Median(turns.Ours);
             double bare = Median(turns.Bare);
-            Console.WriteLine($"{name,-10} {ours,9:F2} {bare,9:F2} {ours / bare,7:F2} {turns.OursBytesPerFrame,13:F0}");
+            Console.WriteLine($"{name,-13} {ours,9:F2} {bare,9:F2} {ours / bare,7:F2} {turns.OursBytesPerFrame,13:F0}");
         }
         return 0;
     }

@@ -46,11 +46,16 @@ public class HuntFrameBenchmark
             session.dinos.Add(dino.GetComponent<Game.Creatures.AttackingAI>()!);
         }
         session.TotalAnimal = int.MaxValue;
-        // The player stands off beyond their notice, so they roam and rest as a hunt's far herd does.
+        // The player stands off beyond their notice, held there, so they roam and rest as a hunt's far herd does.
         session.Player!.Transform.Position += new Vector3(0f, 300f, 0f);
+        session._playerController!.Enabled = false;
         for (int i = 0; i < 900; i++)
         {
             Frame();
+        }
+        if (session.GamePanel is not { ActiveSelf: true } || session.dinos.Count != Dinosaurs)
+        {
+            throw new InvalidOperationException("The hunt did not reach steady play with every dinosaur alive.");
         }
     }
 

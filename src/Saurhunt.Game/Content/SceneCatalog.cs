@@ -18,11 +18,11 @@ public static class SceneCatalog
         world.Scenes.Register(GalleryScene.Name, BuildGallery);
         world.Scenes.Register(Physics, PhysicsScene.Build);
         world.Scenes.Register(SpeciesSheetScene.Name, SpeciesSheetScene.Build);
+        world.Scenes.Register(ForestScene.Name, ForestScene.Build);
+        world.Scenes.Register(DesertScene.Name, DesertScene.Build);
         world.Scenes.Register(Range, RangeScene.Build);
         world.Scenes.Register(GroundViewScene.Jungle, GroundViewScene.BuildJungle);
         world.Scenes.Register(GroundViewScene.Desert, GroundViewScene.BuildDesert);
-        world.Scenes.Register(ForestScene.Name, ForestScene.Build);
-        world.Scenes.Register(DesertScene.Name, DesertScene.Build);
     }
 
     /// <summary>The visual test bed: the renderer's clearing with every UI widget over it and a sound for each.</summary>

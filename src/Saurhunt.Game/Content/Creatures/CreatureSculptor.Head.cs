@@ -32,8 +32,9 @@ internal sealed partial class CreatureSculptor
             case HeadKind.Toothed:
                 _skin.Wedge(h + new Vector3(0f, sh * 0.15f, l * 0.1f), h + new Vector3(0f, sh * 0.08f, -l * 0.38f), new Vector2(w, sh * 0.95f), new Vector2(w * 0.88f, sh * 0.8f), Rgba.White);
                 _skin.Wedge(h + new Vector3(0f, jaw + sh * 0.3f, -l * 0.36f), h + new Vector3(0f, jaw + sh * 0.17f, -l), new Vector2(w * 0.82f, sh * 0.6f), new Vector2(w * 0.5f, sh * 0.34f), Rgba.White);
-                // A heavy brow over each eye.
-                _skin.Wedge(h + new Vector3(0f, sh * 0.62f, -l * 0.12f), h + new Vector3(0f, sh * 0.55f, -l * 0.42f), new Vector2(w * 0.95f, sh * 0.12f), new Vector2(w * 0.7f, sh * 0.08f), Rgba.White);
+                // A bony knob over each eye.
+                _skin.Spike(h + new Vector3(-w * 0.38f, sh * 0.55f, -l * 0.2f), h + new Vector3(-w * 0.42f, sh * 0.72f, -l * 0.16f), w * 0.1f, Rgba.White);
+                _skin.Spike(h + new Vector3(w * 0.38f, sh * 0.55f, -l * 0.2f), h + new Vector3(w * 0.42f, sh * 0.72f, -l * 0.16f), w * 0.1f, Rgba.White);
                 Teeth(h, -l * 0.42f, -l * 0.95f, w * 0.3f, w * 0.22f, jaw, -1f);
                 Eyes(h + new Vector3(0f, sh * 0.35f, -l * 0.22f), w * 0.5f, sh * 0.12f);
                 break;
@@ -50,7 +51,7 @@ internal sealed partial class CreatureSculptor
                 _skin.Ellipsoid(h + new Vector3(0f, sh * 0.1f, -l * 0.2f), new Vector3(w * 0.5f, sh * 0.48f, l * 0.38f), Rgba.White, null, 8, 6);
                 _detail.Wedge(h + new Vector3(0f, jaw + sh * 0.3f, -l * 0.45f), h + new Vector3(0f, jaw + sh * 0.02f, -l * 0.95f), new Vector2(w * 0.6f, sh * 0.55f), new Vector2(w * 0.08f, sh * 0.08f), Beak);
                 // The tall rounded crest over the snout.
-                _detail.Wedge(h + new Vector3(0f, sh * 0.55f, -l * 0.05f), h + new Vector3(0f, sh * 0.78f, -l * 0.55f), new Vector2(w * 0.16f, sh * 0.3f), new Vector2(w * 0.14f, sh * 0.95f), _look.Accent);
+                _detail.Wedge(h + new Vector3(0f, sh * 0.6f, l * 0.05f), h + new Vector3(0f, sh * 0.95f, -l * 0.5f), new Vector2(w * 0.18f, sh * 0.4f), new Vector2(w * 0.16f, sh * 1.3f), _look.Accent);
                 Eyes(h + new Vector3(0f, sh * 0.22f, -l * 0.22f), w * 0.5f, sh * 0.16f);
                 break;
             case HeadKind.SlenderBeak:

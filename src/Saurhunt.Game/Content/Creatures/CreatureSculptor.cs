@@ -163,14 +163,19 @@ internal sealed partial class CreatureSculptor
         var knee = At(upper + 1);
         float h = _shape.HipHeight;
         float thigh = R * _look.Thigh;
-        _skin.Ellipsoid(Vector3.Lerp(hip, knee, 0.45f) + new Vector3(side * thigh * 0.1f, 0f, -thigh * 0.15f), new Vector3(thigh, h * 0.32f, thigh * 1.25f), Rgba.White, Vector3.UnitY, 7, 5);
+        // The joints stand straight, but the leg is drawn bent as a dinosaur's is: the thigh reaches forward to the
+        // knee, the shin slopes back to a raised ankle, the long foot bones come down to the toes.
+        var bend = knee + new Vector3(side * thigh * 0.1f, h * 0.02f, -h * 0.16f);
+        _skin.Ellipsoid(Vector3.Lerp(hip, bend, 0.5f) + new Vector3(side * thigh * 0.15f, 0f, 0f), new Vector3(thigh * 1.1f, thigh * 1.35f, Vector3.Distance(hip, bend) * 0.62f), Rgba.White, bend - hip, 7, 5);
         Hang(upper);
 
         var foot = knee - new Vector3(0f, h * 0.5f, 0f);
-        _skin.Limb(knee, foot + new Vector3(0f, h * 0.04f, 0f), thigh * 0.5f, thigh * 0.3f, Rgba.White, 6);
-        float length = h * 0.3f;
-        float width = thigh * 0.75f;
-        _skin.Wedge(foot + new Vector3(0f, h * 0.035f, length * 0.25f), foot + new Vector3(0f, h * 0.02f, -length), new Vector2(width * 0.8f, h * 0.07f), new Vector2(width, h * 0.04f), Rgba.White);
+        var ankle = foot + new Vector3(0f, h * 0.16f, h * 0.1f);
+        _skin.Limb(bend, ankle, thigh * 0.62f, thigh * 0.34f, Rgba.White, 6);
+        _skin.Limb(ankle, foot + new Vector3(0f, h * 0.03f, -h * 0.04f), thigh * 0.3f, thigh * 0.26f, Rgba.White, 5);
+        float length = h * 0.24f;
+        float width = thigh * 0.8f;
+        _skin.Wedge(foot + new Vector3(0f, h * 0.035f, length * 0.1f), foot + new Vector3(0f, h * 0.02f, -length), new Vector2(width * 0.7f, h * 0.06f), new Vector2(width, h * 0.04f), Rgba.White);
         for (int i = -1; i <= 1; i++)
         {
             var toe = foot + new Vector3(i * width * 0.35f, h * 0.02f, -length);
@@ -178,8 +183,8 @@ internal sealed partial class CreatureSculptor
         }
         if (_look.SickleClaw)
         {
-            var inner = foot + new Vector3(-side * width * 0.45f, h * 0.06f, -length * 0.45f);
-            _detail.Spike(inner, inner + new Vector3(0f, h * 0.12f, -length * 0.35f), width * 0.2f, Claw);
+            var inner = foot + new Vector3(-side * width * 0.45f, h * 0.06f, -length * 0.3f);
+            _detail.Spike(inner, inner + new Vector3(0f, h * 0.12f, -length * 0.45f), width * 0.22f, Claw);
         }
         Hang(upper + 1);
     }

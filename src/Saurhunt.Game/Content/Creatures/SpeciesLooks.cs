@@ -70,7 +70,7 @@ public static class SpeciesLooks
             Name = SpeciesTable.Ovi,
             Shape = new RigShape
             {
-                HipHeight = 0.95f, BodyLength = 0.8f, BodyRadius = 0.30f, NeckLength = 0.75f, HeadLength = 0.34f,
+                HipHeight = 0.95f, BodyLength = 0.8f, BodyRadius = 0.30f, NeckLength = 0.5f, HeadLength = 0.42f,
                 TailLength = 1.3f, TailSegments = 5, ArmLength = 0.5f,
             },
             Back = new Rgba(0.20f, 0.38f, 0.46f), Belly = new Rgba(0.86f, 0.84f, 0.74f), Accent = new Rgba(0.94f, 0.48f, 0.14f),

@@ -37,6 +37,9 @@ public static class DesertGround
         new("Sunset Dunes", new Vector2(165f, 165f), 42f),
     ];
 
+    /// <summary>Metres the heat haze lets one see.</summary>
+    private const float ViewDistance = 200f;
+
     internal static readonly Vector2 IntroClearing = new(-5f, 10f);
 
     /// <summary>World height of the ground at (x, z), from which the terrain is sampled.</summary>
@@ -45,7 +48,7 @@ public static class DesertGround
         float swell = Noise.Fractal(x + 500f, z - 300f, 0.004f, 3, 21) * 10f - 3f;
         // Dune crests run across the wind, bent by slow noise.
         float phase = (x * 0.8f + z * 0.45f) * 0.045f + Noise.Fractal(x, z, 0.01f, 2, 23) * 4f;
-        float dunes = MathF.Pow(1f - MathF.Abs(MathF.Sin(phase)), 2f) * 3.2f * Noise.Fractal(x - 90f, z + 40f, 0.008f, 2, 25);
+        float dunes = MathF.Pow(1f - MathF.Abs(MathF.Sin(phase)), 2f) * 5f * Noise.Fractal(x - 90f, z + 40f, 0.008f, 2, 25);
         float h = swell + dunes;
         foreach (var (centre, radius, height) in Mesas)
         {
@@ -67,8 +70,8 @@ public static class DesertGround
     {
         var b = new GroundBuilder(scene, table, IsWater);
         var haze = new Rgba(0.88f, 0.80f, 0.66f);
-        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 40f, 230f, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
-        b.Sun(new Vector3(-0.5f, -0.6f, -0.6f), new Rgba(1f, 0.90f, 0.74f), 1.15f);
+        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 40f, ViewDistance, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
+        b.Sun(new Vector3(-0.55f, -0.45f, -0.7f), new Rgba(1f, 0.88f, 0.70f), 1.2f);
         var coloring = new TerrainColoring().ClearStops()
             .AddStop(-4f, new Rgba(0.80f, 0.66f, 0.46f))
             .AddStop(6f, new Rgba(0.90f, 0.76f, 0.54f))
@@ -80,7 +83,7 @@ public static class DesertGround
         coloring.SteepColor = new Rgba(0.64f, 0.36f, 0.24f);
         coloring.SteepStart = 0.2f;
         coloring.SteepFull = 0.45f;
-        coloring.Variation = 0.08f;
+        coloring.Variation = 0.14f;
         coloring.PatchSize = 30f;
         var terrain = b.Ground(193, Height, coloring);
         var navigation = b.Navigation();
@@ -91,6 +94,7 @@ public static class DesertGround
         {
             Ground = GroundNames.Desert,
             Footing = Footing.Sand,
+            ViewDistance = ViewDistance,
             Terrain = terrain,
             Heights = b.Heights!,
             Navigation = navigation,
@@ -120,6 +124,6 @@ public static class DesertGround
         b.Scatter(new ScatterKind("Prickly pears", [DesertModels.PricklyPear(6, 1.6f), DesertModels.PricklyPear(7, 2f)], 260, 0.7f, 1.3f) { Clearance = 2.5f }, 203);
         b.Scatter(new ScatterKind("Dead trees", [DesertModels.DeadTree(8, 5f), DesertModels.DeadTree(9, 7f)], 120, 0.8f, 1.3f) { TrunkRadius = 0.3f, TrunkHeight = 3f }, 204, AwayFromIntro);
         b.Scatter(new ScatterKind("Bones", [DesertModels.Bones(10, 3f), DesertModels.Bones(11, 4f)], 40, 0.8f, 1.4f) { Clearance = 5f }, 205, AwayFromIntro);
-        b.Scatter(new ScatterKind("Boulders", [Red(SceneryModels.Rock(12, 2f)), Red(SceneryModels.Rock(13, 3f)), Red(SceneryModels.Rock(14, 4.5f))], 320, 0.6f, 1.6f) { BoulderSize = 2.4f, MaxSlope = 45f }, 206);
+        b.Scatter(new ScatterKind("Boulders", [Red(SceneryModels.Rock(12, 2f)), Red(SceneryModels.Rock(13, 3f)), Red(SceneryModels.Rock(14, 4.5f))], 320, 0.6f, 1.6f) { BoulderSize = 2.4f, MaxSlope = 45f, Clearance = 7f }, 206);
     }
 }

@@ -39,6 +39,9 @@ public sealed class GroundInfo
 
     public required Footing Footing { get; init; }
 
+    /// <summary>Metres to where the fog has hidden everything: the far clip plane a camera on this ground wants.</summary>
+    public required float ViewDistance { get; init; }
+
     public required Terrain Terrain { get; init; }
 
     public required HeightField Heights { get; init; }

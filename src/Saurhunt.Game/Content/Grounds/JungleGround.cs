@@ -26,6 +26,9 @@ public static class JungleGround
 
     private const float RiverHalfWidth = 7f;
 
+    /// <summary>Metres the humid haze lets one see.</summary>
+    private const float ViewDistance = 110f;
+
     public static IReadOnlyList<LevelArea> Areas { get; } =
     [
         new("Fern Hollow", new Vector2(-40f, -60f), 22f),
@@ -66,16 +69,18 @@ public static class JungleGround
     {
         var b = new GroundBuilder(scene, table, IsWater);
         var haze = new Rgba(0.50f, 0.60f, 0.46f);
-        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 18f, 150f, new Rgba(0.46f, 0.62f, 0.64f), new Rgba(0.46f, 0.56f, 0.50f), new Rgba(0.26f, 0.30f, 0.20f));
-        b.Sun(new Vector3(-0.35f, -0.75f, -0.55f), new Rgba(1f, 0.95f, 0.80f), 1.0f);
+        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 14f, ViewDistance, new Rgba(0.46f, 0.62f, 0.64f), new Rgba(0.40f, 0.50f, 0.44f), new Rgba(0.22f, 0.26f, 0.17f));
+        b.Sun(new Vector3(-0.35f, -0.6f, -0.65f), new Rgba(1f, 0.93f, 0.76f), 0.95f);
         var coloring = new TerrainColoring().ClearStops()
             .AddStop(WaterLevel - 1f, new Rgba(0.36f, 0.32f, 0.22f))
             .AddStop(WaterLevel + 0.8f, new Rgba(0.46f, 0.42f, 0.28f))
-            .AddStop(WaterLevel + 2.5f, new Rgba(0.28f, 0.44f, 0.18f))
-            .AddStop(8f, new Rgba(0.22f, 0.38f, 0.15f))
+            .AddStop(WaterLevel + 2.5f, new Rgba(0.30f, 0.40f, 0.16f))
+            .AddStop(4f, new Rgba(0.22f, 0.34f, 0.12f))
+            .AddStop(10f, new Rgba(0.17f, 0.28f, 0.11f))
             .AddStop(20f, new Rgba(0.30f, 0.36f, 0.20f));
         coloring.SteepColor = new Rgba(0.36f, 0.32f, 0.24f);
-        coloring.Variation = 0.16f;
+        coloring.Variation = 0.25f;
+        coloring.PatchSize = 18f;
         var terrain = b.Ground(193, Height, coloring);
         var navigation = b.Navigation();
         Water(scene);
@@ -86,6 +91,7 @@ public static class JungleGround
         {
             Ground = GroundNames.Jungle,
             Footing = Footing.Grass,
+            ViewDistance = ViewDistance,
             Terrain = terrain,
             Heights = b.Heights!,
             Navigation = navigation,
@@ -108,12 +114,12 @@ public static class JungleGround
     private static void Forest(GroundBuilder b)
     {
         bool AwayFromIntro(float x, float z) => Vector2.Distance(new Vector2(x, z), IntroClearing) > 12f;
-        b.Scatter(new ScatterKind("Broadleaf trees", [SceneryModels.BroadleafTree(1, 8f), SceneryModels.BroadleafTree(2, 10f), SceneryModels.BroadleafTree(3, 7f)], 520, 0.8f, 1.3f) { TrunkRadius = 0.4f, TrunkHeight = 5f }, 101, AwayFromIntro);
-        b.Scatter(new ScatterKind("Palms", [JungleModels.Palm(4, 9f), JungleModels.Palm(5, 11f), JungleModels.Palm(6, 8f)], 360, 0.85f, 1.25f) { TrunkRadius = 0.35f, TrunkHeight = 8f }, 102, AwayFromIntro);
+        b.Scatter(new ScatterKind("Broadleaf trees", [SceneryModels.BroadleafTree(1, 8f), SceneryModels.BroadleafTree(2, 10f), SceneryModels.BroadleafTree(3, 7f)], 400, 0.8f, 1.3f) { TrunkRadius = 0.4f, TrunkHeight = 5f }, 101, AwayFromIntro);
+        b.Scatter(new ScatterKind("Palms", [JungleModels.Palm(4, 9f), JungleModels.Palm(5, 11f), JungleModels.Palm(6, 8f)], 320, 0.85f, 1.25f) { TrunkRadius = 0.35f, TrunkHeight = 8f }, 102, AwayFromIntro);
         b.Scatter(new ScatterKind("Conifers", [SceneryModels.Pine(7, 11f), SceneryModels.Pine(8, 14f)], 200, 0.8f, 1.3f) { TrunkRadius = 0.4f, TrunkHeight = 5f, MaxSlope = 36f }, 103, AwayFromIntro);
-        b.Scatter(new ScatterKind("Canopy giants", [JungleModels.CanopyTree(9, 20f), JungleModels.CanopyTree(10, 24f)], 130, 0.85f, 1.2f) { TrunkRadius = 0.9f, TrunkHeight = 16f, Clearance = 6f }, 104, AwayFromIntro);
-        b.Scatter(new ScatterKind("Ferns", [JungleModels.Fern(11, 1.4f), JungleModels.Fern(12, 1.8f), JungleModels.Fern(13, 1.1f)], 1500, 0.7f, 1.4f) { Clearance = 1.5f, MaxSlope = 40f }, 105);
-        b.Scatter(new ScatterKind("Bushes", [JungleModels.Bush(14, 1.6f), JungleModels.Bush(15, 2.2f), JungleModels.Bush(16, 1.3f)], 700, 0.7f, 1.3f) { Clearance = 2.5f }, 106);
+        b.Scatter(new ScatterKind("Canopy giants", [JungleModels.CanopyTree(9, 20f), JungleModels.CanopyTree(10, 24f)], 110, 0.85f, 1.2f) { TrunkRadius = 0.9f, TrunkHeight = 16f, Clearance = 6f }, 104, AwayFromIntro);
+        b.Scatter(new ScatterKind("Ferns", [JungleModels.Fern(11, 1.4f), JungleModels.Fern(12, 1.8f), JungleModels.Fern(13, 1.1f)], 1300, 0.9f, 1.8f) { Clearance = 1.5f, MaxSlope = 40f }, 105);
+        b.Scatter(new ScatterKind("Bushes", [JungleModels.Bush(14, 1.6f), JungleModels.Bush(15, 2.2f), JungleModels.Bush(16, 1.3f)], 600, 0.7f, 1.3f) { Clearance = 2.5f }, 106);
         b.Scatter(new ScatterKind("Rocks", [SceneryModels.Rock(17, 1.6f), SceneryModels.Rock(18, 2.6f), SceneryModels.Rock(19, 3.4f)], 220, 0.7f, 1.5f) { BoulderSize = 1.8f, MaxSlope = 40f }, 107);
     }
 

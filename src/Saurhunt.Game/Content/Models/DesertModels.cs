@@ -11,7 +11,7 @@ namespace Saurhunt.Game.Content.Models;
 /// </summary>
 public static class DesertModels
 {
-    private static readonly Rgba CactusGreen = new(0.30f, 0.48f, 0.26f);
+    private static readonly Rgba CactusGreen = new(0.38f, 0.52f, 0.30f);
     private static readonly Rgba DryWood = new(0.50f, 0.42f, 0.33f);
     private static readonly Rgba Bone = new(0.90f, 0.86f, 0.74f);
 

@@ -21,14 +21,14 @@ public static class JungleModels
     public static Mesh Palm(int seed, float height = 9f)
     {
         var b = new MeshBuilder();
-        const int Rings = 6;
+        const int Rings = 4;
         float bend = 0.6f + Hash(seed, 1) * 1.2f;
         var previous = Vector3.Zero;
         for (int i = 1; i <= Rings; i++)
         {
             float t = i / (float)Rings;
             var p = new Vector3(bend * t * t * height * 0.12f, t * height, 0f);
-            b.Limb(previous, p, height * (0.034f - t * 0.012f + 0.004f), height * (0.03f - t * 0.012f), i % 2 == 0 ? Bark : PaleBark * 0.8f, 6);
+            b.Limb(previous, p, height * (0.034f - t * 0.012f + 0.004f), height * (0.03f - t * 0.012f), i % 2 == 0 ? Bark : PaleBark * 0.8f, 5);
             previous = p;
         }
         int fronds = 7 + (int)(Hash(seed, 2) * 3f);
@@ -67,9 +67,9 @@ public static class JungleModels
             float reach = height * (0.12f + Hash(seed, 50 + i) * 0.14f);
             var centre = new Vector3(MathF.Cos(a) * reach, trunk + height * (0.05f + Hash(seed, 60 + i) * 0.08f), MathF.Sin(a) * reach);
             b.Limb(new Vector3(0f, trunk - height * 0.08f, 0f), centre, height * 0.014f, height * 0.008f, Bark, 4);
-            b.Ellipsoid(centre, new Vector3(height * 0.16f, height * 0.07f, height * 0.16f), Rgba.Lerp(Canopy, DeepLeaf, Hash(seed, 70 + i)), Vector3.UnitZ, 7, 4);
+            b.Ellipsoid(centre, new Vector3(height * 0.16f, height * 0.07f, height * 0.16f), Rgba.Lerp(Canopy, DeepLeaf, Hash(seed, 70 + i)), Vector3.UnitZ, 6, 3);
         }
-        b.Ellipsoid(new Vector3(0f, trunk + height * 0.12f, 0f), new Vector3(height * 0.2f, height * 0.08f, height * 0.2f), Canopy, Vector3.UnitZ, 8, 4);
+        b.Ellipsoid(new Vector3(0f, trunk + height * 0.12f, 0f), new Vector3(height * 0.2f, height * 0.08f, height * 0.2f), Canopy, Vector3.UnitZ, 7, 3);
         return b.ToMesh("Canopy tree");
     }
 
@@ -101,7 +101,7 @@ public static class JungleModels
         {
             float a = MathF.Tau * i / clumps + Hash(seed, 5 + i);
             var centre = new Vector3(MathF.Cos(a) * size * 0.3f, size * (0.35f + Hash(seed, 10 + i) * 0.2f), MathF.Sin(a) * size * 0.3f);
-            b.Sphere(size * (0.32f + Hash(seed, 15 + i) * 0.12f), 6, 4, Rgba.Lerp(Canopy, DeepLeaf, Hash(seed, 20 + i)), MeshBuilder.Pose(centre));
+            b.Sphere(size * (0.32f + Hash(seed, 15 + i) * 0.12f), 5, 3, Rgba.Lerp(Canopy, DeepLeaf, Hash(seed, 20 + i)), MeshBuilder.Pose(centre));
         }
         if (Hash(seed, 30) > 0.55f)
         {

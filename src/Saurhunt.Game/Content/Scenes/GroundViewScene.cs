@@ -47,7 +47,7 @@ public static class GroundViewScene
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
-            c.FarClip = 260f;
+            c.FarClip = ground.ViewDistance + 5f;
         });
     }
 }

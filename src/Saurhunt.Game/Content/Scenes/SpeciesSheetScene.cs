@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saurhunt.Engine.Animation;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
@@ -37,50 +38,56 @@ public static class SpeciesSheetScene
             t.Coloring = ground;
         });
 
+        // Each stands turned to face right and a little towards the camera; the row leaves room for tails and snouts.
+        const float Turn = -2.1f;
+        const float Gap = 2.4f;
+        float across = MathF.Sin(-Turn);
         float x = 0f;
         var positions = new float[SpeciesTemplates.Count];
         for (int i = 0; i < SpeciesTemplates.Count; i++)
         {
-            float width = Footprint(SpeciesLooks.Of(i));
-            x += width * 0.5f;
+            var s = SpeciesLooks.Of(i).Shape;
+            x += Behind(s) * across;
             positions[i] = x;
-            x += width * 0.5f + 1f;
+            x += Ahead(s) * across + Gap;
         }
-        float centre = x * 0.5f;
+        float centre = (x - Gap) * 0.5f;
         // Copies go under an object of this scene: while a scene is built, the world's active scene is still the last one.
         var row = scene.CreateObject("Species");
         for (int i = 0; i < SpeciesTemplates.Count; i++)
         {
             var look = SpeciesLooks.Of(i);
+            var s = look.Shape;
             var at = new Vector3(positions[i] - centre, 0f, 0f);
-            scene.World.Instantiate(SpeciesTemplates.CreateDisplay(i), at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.1f), row.Transform);
-            float top = look.Shape.HipHeight + look.Shape.NeckLength + look.Shape.BodyRadius * (look.Sail ? 3f : 1.5f);
-            var label = scene.CreateObject(look.Name + " label", localPosition: at + new Vector3(0f, top + 0.9f, 0f));
+            scene.World.Instantiate(SpeciesTemplates.CreateDisplay(i), at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Turn), row.Transform);
+            float top = s.HipHeight + s.NeckLength * 0.6f + s.BodyRadius * (look.Sail ? 2.8f : 1.2f);
+            var label = scene.CreateObject(look.Name + " label", localPosition: at + new Vector3((Ahead(s) - Behind(s)) * 0.5f * across, top + 0.7f, 0f));
             label.AddComponent<TextMesh3D>(t =>
             {
                 t.Text = look.Name;
                 t.FontSize = 48f;
-                t.CharacterSize = 0.012f;
+                t.CharacterSize = 0.02f;
                 t.Color = new Rgba(0.98f, 0.92f, 0.70f);
                 t.Facing = TextFacing.Camera;
             });
         }
 
-        var camera = scene.CreateObject("Main Camera", localPosition: new Vector3(0f, 6.5f, 26f));
+        // Far enough back that the whole row fits the width of a 16:9 view.
+        const float FieldOfView = 40f;
+        float distance = (x - Gap) * 0.5f / (MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) * 16f / 9f) + 4f;
+        var camera = scene.CreateObject("Main Camera", localPosition: new Vector3(0f, 4.2f, distance));
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
+        camera.Transform.LookAt(new Vector3(0f, 2.4f, 0f));
         camera.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 50f;
+            c.FieldOfView = FieldOfView;
             c.FarClip = 300f;
         });
     }
 
-    /// <summary>How much room a creature takes in the row, turned as it stands.</summary>
-    private static float Footprint(SpeciesLook look)
-    {
-        var s = look.Shape;
-        float length = s.BodyLength + s.TailLength + s.NeckLength + s.HeadLength;
-        return length * 0.45f + s.BodyRadius * 2f;
-    }
+    /// <summary>How far the snout reaches ahead of the creature's root.</summary>
+    private static float Ahead(RigShape s) => s.BodyLength + s.NeckLength * 0.8f + s.HeadLength;
+
+    /// <summary>How far the tail reaches behind the creature's root.</summary>
+    private static float Behind(RigShape s) => s.TailLength + s.BodyRadius;
 }
