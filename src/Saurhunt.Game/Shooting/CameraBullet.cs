@@ -2,6 +2,7 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
+using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Shooting;
 
@@ -51,6 +52,8 @@ public static class CameraBullet
         cameraObject.AddComponent<Camera>(c =>
         {
             c.Depth = CameraDepth;
+            // The held gun stays with the player; it is no part of the bullet's view.
+            c.CullingMask = ~(1 << PlayerRig.ViewModelLayer);
             c.FieldOfView = 48f;
             c.NearClip = 0.02f;
             c.FarClip = 600f;

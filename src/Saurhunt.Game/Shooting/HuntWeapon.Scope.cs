@@ -9,15 +9,12 @@ public sealed partial class HuntWeapon
     private readonly List<MeshRenderer> _viewModel = [];
     private bool _viewModelFound;
 
-    /// <summary>Zoom in, at the kit's zoom: refused while the bullet camera flies; a sniper then shows its scope.</summary>
+    /// <summary>Zoom in is refused while the bullet camera flies.</summary>
+    protected override bool OnZoomStarting() => !FireBullet.ActionBullet;
+
+    /// <summary>Zoomed in: a sniper shows its scope.</summary>
     protected override void OnZoomedIn()
     {
-        if (FireBullet.ActionBullet)
-        {
-            // The kit has already zoomed; taking the flag back leaves the view as it was.
-            Player!.IsZoomed = false;
-            return;
-        }
         if (isSniper)
         {
             ShowScope(true);

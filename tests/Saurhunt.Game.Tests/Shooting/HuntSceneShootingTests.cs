@@ -11,27 +11,23 @@ namespace Saurhunt.Game.Tests.Shooting;
 [Collection(SessionStatics.Name)]
 public sealed class HuntSceneShootingTests
 {
-    [Fact]
-    public void A_hunting_scene_arms_the_player_with_the_stored_gun_and_carries_the_firing_control()
+    [Theory]
+    [InlineData(9, "shotgun", false)]
+    [InlineData(10, "kar98", true)]
+    public void A_hunting_scene_puts_the_stored_gun_in_hand_as_a_hunt_weapon_and_carries_the_firing_control(int stored, string name, bool sniper)
     {
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
-        game.World.Preferences.SetInt(StoredKeys.G, 9);
+        game.World.Preferences.SetInt(StoredKeys.G, stored);
         HuntStart.Apply(game.World.Preferences, ForestScene.Name, SpeciesTable.Raptor, 1);
         game.World.Scenes.LoadNow(ForestScene.Name);
         game.Host.Step();
 
         var weapons = game.World.FindComponent<WeaponManager>()!;
-        Assert.Equal(GunTable.All.Count, weapons.Weapons.Count);
         var held = Assert.IsType<HuntWeapon>(weapons.CurrentWeapon);
-        Assert.Equal("shotgun", held.GunName);
-        for (int i = 0; i < weapons.Weapons.Count; i++)
-        {
-            var gun = Assert.IsType<HuntWeapon>(weapons.GetWeapon(i));
-            Assert.True(gun.Owned == (i == 9), gun.GunName);
-            Assert.True(gun.isSniper == gun.GunName is "sniper" or "AM" or "kar98", gun.GunName);
-            Assert.NotNull(gun.SniperPoint);
-        }
+        Assert.Equal(name, held.GunName);
+        Assert.Equal(sniper, held.isSniper);
+        Assert.True(held.SniperPoint!.IsChildOf(held.Transform));
         var firing = game.World.FindComponent<FireBullet>()!;
         Assert.NotNull(firing.Bullet);
         Assert.NotNull(firing.TimeManager);

@@ -13,7 +13,6 @@ using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Player;
-using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Content.Scenes;
 
@@ -87,7 +86,7 @@ public static class HuntScene
         {
             skin = 0;
         }
-        var gun = GunFactory.CreateHeld<Weapon>(scene, rig.WeaponHolder.Transform, stats, skin, w => w.Owned = true);
+        var gun = ShootingSetup.CreateHeld(scene, rig.WeaponHolder.Transform, stats, skin);
         rig.Weapons.Weapons.Add(gun.Object);
         rig.Weapons.FirstWeaponIndex = 0;
         rig.Weapons.DrawSound = GameSounds.Reload;
