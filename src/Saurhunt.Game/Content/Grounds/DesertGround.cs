@@ -38,7 +38,7 @@ public static class DesertGround
     ];
 
     /// <summary>Metres the heat haze lets one see.</summary>
-    private const float ViewDistance = 200f;
+    private const float ViewDistance = 170f;
 
     internal static readonly Vector2 IntroClearing = new(-5f, 10f);
 
@@ -70,19 +70,22 @@ public static class DesertGround
     {
         var b = new GroundBuilder(scene, table, IsWater);
         var haze = new Rgba(0.88f, 0.80f, 0.66f);
-        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 40f, ViewDistance, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
+        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 30f, ViewDistance, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
         b.Sun(new Vector3(-0.55f, -0.45f, -0.7f), new Rgba(1f, 0.88f, 0.70f), 1.2f);
+        // Banded sandstone: the ramp's stripes run on up the cliffs, so the steep colour only darkens them a little.
         var coloring = new TerrainColoring().ClearStops()
             .AddStop(-4f, new Rgba(0.80f, 0.66f, 0.46f))
             .AddStop(6f, new Rgba(0.90f, 0.76f, 0.54f))
-            .AddStop(12f, new Rgba(0.74f, 0.46f, 0.30f))
-            .AddStop(16f, new Rgba(0.84f, 0.66f, 0.48f))
-            .AddStop(20f, new Rgba(0.66f, 0.36f, 0.24f))
-            .AddStop(26f, new Rgba(0.78f, 0.52f, 0.34f))
-            .AddStop(34f, new Rgba(0.70f, 0.42f, 0.28f));
-        coloring.SteepColor = new Rgba(0.64f, 0.36f, 0.24f);
-        coloring.SteepStart = 0.2f;
-        coloring.SteepFull = 0.45f;
+            .AddStop(10f, new Rgba(0.80f, 0.52f, 0.32f))
+            .AddStop(13f, new Rgba(0.90f, 0.72f, 0.52f))
+            .AddStop(17f, new Rgba(0.66f, 0.34f, 0.22f))
+            .AddStop(21f, new Rgba(0.86f, 0.64f, 0.46f))
+            .AddStop(25f, new Rgba(0.62f, 0.32f, 0.22f))
+            .AddStop(30f, new Rgba(0.82f, 0.58f, 0.40f))
+            .AddStop(35f, new Rgba(0.70f, 0.42f, 0.28f));
+        coloring.SteepColor = new Rgba(0.58f, 0.33f, 0.22f);
+        coloring.SteepStart = 0.5f;
+        coloring.SteepFull = 1.4f;
         coloring.Variation = 0.14f;
         coloring.PatchSize = 30f;
         var terrain = b.Ground(193, Height, coloring);
