@@ -92,7 +92,7 @@ public static class DesertGround
         var navigation = b.Navigation();
         Scrub(b);
         var levels = b.Levels(Areas, (n, area, parent) => Landmarks.Desert(b, n, area, parent));
-        var intro = b.Place("Cut dino point 1", null, IntroClearing, GroundBuilder.YawTowards(IntroClearing, IntroClearing + new Vector2(18f, 14f)));
+        var intro = b.Intro(IntroClearing);
         return new GroundInfo
         {
             Ground = GroundNames.Desert,
@@ -102,14 +102,9 @@ public static class DesertGround
             Heights = b.Heights!,
             Navigation = navigation,
             Ambience = b.Ambience(GameSounds.DesertAmbience),
-            IntroCameraStart = b.Place("Cut camera start", null, IntroClearing + new Vector2(34f, 30f), GroundBuilder.YawTowards(new Vector2(34f, 30f), Vector2.Zero), 9f),
-            IntroCameraEnd = b.Place("Cut camera end", null, IntroClearing + new Vector2(9f, 8f), GroundBuilder.YawTowards(new Vector2(9f, 8f), Vector2.Zero), 2.5f),
-            DisplayPoints =
-            [
-                intro,
-                b.Place("Cut dino point 2", null, IntroClearing + new Vector2(-7f, -4f), 30f),
-                b.Place("Cut dino point 3", null, IntroClearing + new Vector2(7f, -6f), -30f),
-            ],
+            IntroCameraStart = intro.CameraStart,
+            IntroCameraEnd = intro.CameraEnd,
+            DisplayPoints = intro.DisplayPoints,
             Areas = Areas,
             Table = table,
             Levels = levels,
@@ -119,7 +114,7 @@ public static class DesertGround
 
     private static void Scrub(GroundBuilder b)
     {
-        bool AwayFromIntro(float x, float z) => Vector2.Distance(new Vector2(x, z), IntroClearing) > 12f;
+        static bool AwayFromIntro(float x, float z) => GroundBuilder.OffIntroPath(IntroClearing, x, z);
         var sandstone = new Rgba(1.35f, 0.95f, 0.70f);
         Mesh Red(Mesh rock) => new MeshBuilder().Add(rock, sandstone).ToMesh("Rock");
         b.Scatter(new ScatterKind("Saguaros", [DesertModels.Saguaro(1, 6f), DesertModels.Saguaro(2, 8f), DesertModels.Saguaro(3, 5f)], 260, 0.8f, 1.3f) { TrunkRadius = 0.45f, TrunkHeight = 5f }, 201, AwayFromIntro);
@@ -127,6 +122,6 @@ public static class DesertGround
         b.Scatter(new ScatterKind("Prickly pears", [DesertModels.PricklyPear(6, 1.6f), DesertModels.PricklyPear(7, 2f)], 260, 0.7f, 1.3f) { Clearance = 2.5f }, 203);
         b.Scatter(new ScatterKind("Dead trees", [DesertModels.DeadTree(8, 5f), DesertModels.DeadTree(9, 7f)], 120, 0.8f, 1.3f) { TrunkRadius = 0.3f, TrunkHeight = 3f }, 204, AwayFromIntro);
         b.Scatter(new ScatterKind("Bones", [DesertModels.Bones(10, 3f), DesertModels.Bones(11, 4f)], 40, 0.8f, 1.4f) { Clearance = 5f }, 205, AwayFromIntro);
-        b.Scatter(new ScatterKind("Boulders", [Red(SceneryModels.Rock(12, 2f)), Red(SceneryModels.Rock(13, 3f)), Red(SceneryModels.Rock(14, 4.5f))], 320, 0.6f, 1.6f) { BoulderSize = 2.4f, MaxSlope = 45f, Clearance = 7f }, 206);
+        b.Scatter(new ScatterKind("Boulders", [Red(SceneryModels.Rock(12, 2f)), Red(SceneryModels.Rock(13, 3f)), Red(SceneryModels.Rock(14, 4.5f))], 320, 0.6f, 1.6f) { BoulderSize = 2.4f, MaxSlope = 45f, Clearance = 7f }, 206, AwayFromIntro);
     }
 }
