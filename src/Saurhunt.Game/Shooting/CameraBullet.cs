@@ -46,9 +46,10 @@ public static class CameraBullet
         });
         bullet.AddComponent<BulletRotate>();
 
-        // Behind the bullet (its forward is -Z) and a little above, looking along the flight.
-        var cameraObject = root.CreateChild(CameraName, new Vector3(0.06f, 0.07f, 0.42f));
-        cameraObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -6f * (MathF.PI / 180f));
+        // Behind the bullet (its forward is -Z), a little above and to the right, looking along the flight: the round
+        // shows its length in the lower left and the target lies ahead in the middle of the picture.
+        var cameraObject = root.CreateChild(CameraName, new Vector3(0.12f, 0.1f, 0.7f));
+        cameraObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(4f * (MathF.PI / 180f), -4f * (MathF.PI / 180f), 0f);
         cameraObject.AddComponent<Camera>(c =>
         {
             c.Depth = CameraDepth;
