@@ -121,10 +121,15 @@ internal sealed class ProbeWeapon : Weapon
     {
         Log.Add("hit");
         int impacts = World.GetSystem<ImpactEffect>()?.Spawned ?? 0;
-        Hits.Add(new HitSeen(hit.Collider, hit.Tag, hit.Pellet, hit.RigidBodySpeed(), impacts, LoadedRounds));
+        Hits.Add(new HitSeen(hit.Collider, hit.Tag, hit.Pellet, hit.RigidBodySpeed(), impacts));
     }
 
     protected override void OnReloadStarted() => Log.Add("reload");
+
+    /// <summary>What the zoom gate answers.</summary>
+    public bool ZoomAllowed { get; set; } = true;
+
+    protected override bool OnZoomStarting() => ZoomAllowed;
 
     protected override void OnZoomedIn() => Log.Add("zoom in");
 
@@ -133,7 +138,7 @@ internal sealed class ProbeWeapon : Weapon
     protected override void OnWeaponChanging() => Log.Add("changing");
 }
 
-internal readonly record struct HitSeen(Collider Collider, string Tag, int Pellet, float BodySpeed, int ImpactsBefore, int Loaded);
+internal readonly record struct HitSeen(Collider Collider, string Tag, int Pellet, float BodySpeed, int ImpactsBefore);
 
 internal static class ShotHitProbe
 {

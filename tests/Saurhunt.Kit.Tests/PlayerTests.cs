@@ -95,6 +95,23 @@ public class PlayerTests
     }
 
     [Fact]
+    public void The_death_slow_down_eases_back_to_normal_speed_and_a_revive_ends_it_at_once()
+    {
+        var eased = new KitRange();
+        eased.Player.ApplyDamage(500f, null, false);
+        eased.Host.RunSeconds(FirstPersonPlayer.DeathSlowDownSeconds + 0.1f);
+        Assert.Equal(1f, eased.World.Time.Scale);
+
+        var revived = new KitRange();
+        revived.Player.ApplyDamage(500f, null, false);
+        revived.Host.RunFrames(5);
+        revived.Player.HitPoints = revived.Player.MaxHitPoints;
+        revived.Rig.Look.Enabled = true;
+        revived.Host.Step();
+        Assert.Equal(1f, revived.World.Time.Scale);
+    }
+
+    [Fact]
     public void The_pause_control_raises_the_request_for_one_frame()
     {
         var range = new KitRange();

@@ -131,6 +131,19 @@ public class WeaponHookTests
     }
 
     [Fact]
+    public void A_refusing_zoom_gate_leaves_the_view_unzoomed()
+    {
+        var range = new KitRange(setup: w => w.ZoomAllowed = false);
+
+        range.Gun.ZoomOn();
+        range.Host.RunSeconds(0.5f);
+
+        Assert.False(range.Player.IsZoomed);
+        Assert.Equal(0, range.Gun.Count("zoom in"));
+        Assert.InRange(range.Rig.Camera.FieldOfView, LookSettings.FieldOfView - 0.01f, LookSettings.FieldOfView + 0.01f);
+    }
+
+    [Fact]
     public void In_toggle_mode_each_press_flips_the_zoom()
     {
         var range = new KitRange();

@@ -37,6 +37,9 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
     ];
 
     private bool _captured;
+    // Frames whose mouse delta is dropped: raylib's first deltas run from the window's corner to wherever the pointer
+    // is, and a capture or release moves the pointer too.
+    private int _settlingFrames = 3;
     private bool _focused = true;
     // Some drivers report triggers from -1 (released) to 1, others from 0 to 1; a reading below zero tells which.
     private bool _signedTriggers;
@@ -61,7 +64,11 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
         }
         ApplyCursor(input.CursorCaptured);
         ReadKeyboard(input);
-        ReadMouse(input);
+        ReadMouse(input, _settlingFrames > 0);
+        if (_settlingFrames > 0)
+        {
+            _settlingFrames--;
+        }
         ReadGamepad(input);
     }
 
@@ -72,6 +79,9 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
             return;
         }
         _captured = captured;
+        // Capturing or freeing the cursor moves it to the window's centre or back: that jump is no motion of the
+        // player's hand, and it shows in the delta of this frame and the next.
+        _settlingFrames = Math.Max(_settlingFrames, 2);
         if (captured)
         {
             Raylib.DisableCursor();
@@ -92,7 +102,7 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
         }
     }
 
-    private static void ReadMouse(Saurhunt.Engine.Input.Input input)
+    private static void ReadMouse(Saurhunt.Engine.Input.Input input, bool settling)
     {
         for (int b = 0; b <= (int)EngineMouseButton.Middle; b++)
         {
@@ -100,7 +110,11 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
             input.SetMouseButton((EngineMouseButton)b, Raylib.IsMouseButtonDown(device) || Raylib.IsMouseButtonPressed(device));
         }
         input.SetPointerPosition(Raylib.GetMousePosition());
-        input.MoveMouse(Raylib.GetMouseDelta());
+        var delta = Raylib.GetMouseDelta();
+        if (!settling)
+        {
+            input.MoveMouse(delta);
+        }
         input.Scroll(Raylib.GetMouseWheelMove());
     }
 

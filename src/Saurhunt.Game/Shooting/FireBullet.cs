@@ -1,10 +1,291 @@
+using System.Collections;
+using System.Numerics;
 using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Routines;
+using Saurhunt.Game.Creatures;
+using Saurhunt.Kit.Player;
+using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Shooting;
 
-/// <summary>The finishing shot's bullet camera: while it flies, creatures hold still and pausing, zooming and firing wait.</summary>
+/// <summary>
+/// The hunting scene's firing control for the finishing shot: when the fire gate requests the bullet camera it spawns
+/// the camera bullet at the sniper's muzzle, starts slow motion, freezes the target and steers the bullet into it, slowly
+/// for the first second of game time and fast after. The bullet's own behaviour applies the hit on contact.
+/// <see cref="ActionBullet"/> holds from launch until 5 s after the bullet is gone. A flight that cannot end in a hit
+/// (target gone or dead, bullet resting on it untouched, or far too long in the air) is ended here: bullet and camera
+/// go and time runs normally again.
+/// </summary>
 public sealed class FireBullet : Component
 {
+    /// <summary>Units per second of game time in the slow phase.</summary>
+    public const float SlowSpeed = 5f;
+
+    /// <summary>Units per second of game time in the fast phase.</summary>
+    public const float FastSpeed = 15f;
+
+    /// <summary>Nearer than this the slow phase has arrived.</summary>
+    public const float ArrivalDistance = 0.15f;
+
+    /// <summary>Seconds of game time of the slow phase.</summary>
+    public const float SlowPhaseSeconds = 1f;
+
+    /// <summary>Seconds of game time from the bullet's end to the end of the bullet camera.</summary>
+    public const float ClearDelay = 5f;
+
+    /// <summary>Seconds of real time a bullet may rest on its target without touching a hit box before the show ends.</summary>
+    public const float RestingGrace = 1f;
+
+    /// <summary>Seconds of real time the slow phase takes at most: 1 s of game time while the default slow motion climbs (about 2.3 s).</summary>
+    public const float SlowPhaseRealSeconds = 3f;
+
+    /// <summary>Seconds of real time a flight may take beyond its expected length before the show ends.</summary>
+    public const float FlightGrace = 6f;
+
     /// <summary>True while the slow-motion bullet camera flies. Process-wide, like the session's state.</summary>
     public static bool ActionBullet;
+
+    /// <summary>The camera bullet template: <see cref="ActionCamMovement"/>, a trigger collider, the spinning mesh, a camera.</summary>
+    public Template? Bullet;
+
+    /// <summary>The camera bullet in flight, or null.</summary>
+    public SceneObject? Tempbullet;
+
+    /// <summary>Where the camera bullet and the muzzle effect appear; the sniper's muzzle replaces it at launch.</summary>
+    public SceneObject? BulletSpawanPoint;
+
+    /// <summary>The muzzle effect spawned at launch; optional.</summary>
+    public Template? FireParticle;
+
+    /// <summary>Slow motion; found in the scene when this starts.</summary>
+    public TimeManagerGame? TimeManager;
+
+    /// <summary>The slow approach phase.</summary>
+    public bool move;
+
+    /// <summary>The fast approach phase; once set it stays set for the rest of the scene.</summary>
+    public bool movefast;
+
+    /// <summary>The bullet camera has been requested; the next frame launches it.</summary>
+    public bool Fire;
+
+    /// <summary>The dinosaur hit box the aim probe last saw; the camera bullet flies to it.</summary>
+    public SceneObject? TargerHitPoint;
+
+    /// <summary>The weapon manager; found in the scene when this starts.</summary>
+    public WeaponManager? PlayerWeapon;
+
+    /// <summary>The gun that was out at the last launch.</summary>
+    public HuntWeapon? activeWeapon;
+
+    private RoutineHandle? _forceApply;
+    private bool _clearScheduled;
+    private float _flightDeadline;
+    private float _restingSince = -1f;
+
+    protected override void OnFirstFrame()
+    {
+        movefast = false;
+        Fire = false;
+        ActionBullet = false;
+        ActionCamMovement.Rotation = false;
+        TimeManager ??= World.FindComponent<TimeManagerGame>();
+        PlayerWeapon ??= World.FindComponent<WeaponManager>();
+    }
+
+    /// <summary>Requests the bullet camera; the next frame launches it. Called by the fire gate.</summary>
+    public void ActionCamFireInit() => Fire = true;
+
+    /// <summary>Ends the bullet camera; invoked by name 5 s of game time after the bullet is gone.</summary>
+    public void camOn() => ActionBullet = false;
+
+    protected override void OnUpdate()
+    {
+        if (Fire)
+        {
+            Launch();
+        }
+        bool bulletAlive = Tempbullet is { IsDestroyed: false };
+        if (move && bulletAlive)
+        {
+            if (Approach(SlowSpeed) < ArrivalDistance)
+            {
+                move = false;
+            }
+        }
+        if (movefast && bulletAlive)
+        {
+            Approach(FastSpeed);
+        }
+        // Once per bullet, and whichever phase it ended in (or if none was spawned): a request on every frame would
+        // leave some pending into the next show and end it early, and none at all would leave the show on for good.
+        if (!bulletAlive && ActionBullet && !_clearScheduled)
+        {
+            Invoke(nameof(camOn), ClearDelay);
+            _clearScheduled = true;
+        }
+        if (bulletAlive && IsFlightLost())
+        {
+            EndLostFlight();
+        }
+    }
+
+    /// <summary>
+    /// The target is held during the slow phase after every update, so that a creature that has asked for its run or
+    /// walk again this frame still ends the frame halted.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (move && Tempbullet is { IsDestroyed: false })
+        {
+            Freeze();
+        }
+    }
+
+    private void Launch()
+    {
+        if (PlayerWeapon?.GetWeapon(PlayerWeapon.CurrentWeaponIndex) is HuntWeapon weapon)
+        {
+            activeWeapon = weapon;
+        }
+        if (activeWeapon is { isSniper: true, SniperPoint: { } muzzle })
+        {
+            BulletSpawanPoint = muzzle.Object;
+        }
+        ActionBullet = true;
+        // A swing cut short by the last bullet's contact would otherwise swing this camera from its launch.
+        ActionCamMovement.Rotation = false;
+        CancelInvoke(nameof(camOn));
+        _clearScheduled = false;
+        _restingSince = -1f;
+        var spawn = BulletSpawanPoint?.Transform ?? Transform;
+        if (FireParticle is not null)
+        {
+            var effect = World.Instantiate(FireParticle, spawn.Position + new Vector3(0f, -1.2f, -0.05f), spawn.Rotation);
+            World.Destroy(effect, 2f);
+        }
+        if (Bullet is not null)
+        {
+            Tempbullet = World.Instantiate(Bullet, spawn.Position, spawn.Rotation);
+            if (Tempbullet.GetComponent<ActionCamMovement>() is { } flight)
+            {
+                flight.Target = TargerHitPoint;
+            }
+        }
+        if (TimeManager is not null)
+        {
+            TimeManager.Enabled = true;
+            TimeManager.DoSlowMotion();
+        }
+        move = true;
+        _forceApply = StartRoutine(ForceApply());
+        Freeze();
+        _flightDeadline = World.Time.RealTime + ExpectedFlightSeconds(spawn.Position) + FlightGrace;
+        Fire = false;
+    }
+
+    /// <summary>After 1 s of game time the slow phase gives way to the fast one and the camera swings round.</summary>
+    public IEnumerator ForceApply()
+    {
+        yield return Wait.Seconds(SlowPhaseSeconds);
+        move = false;
+        movefast = true;
+        ActionCamMovement.Rotation = true;
+    }
+
+    /// <summary>The target holds still while the bullet comes: its agent stops and its animation halts.</summary>
+    private void Freeze()
+    {
+        if (TargerHitPoint?.GetComponentInParent<AttackingAI>() is not { } dino)
+        {
+            return;
+        }
+        if (dino.agent is not null)
+        {
+            dino.agent.IsStopped = true;
+        }
+        dino.Anim?.Stop();
+    }
+
+    /// <summary>Turns the bullet to the target and moves it at most <paramref name="speed"/> × frame time; the distance left.</summary>
+    private float Approach(float speed)
+    {
+        if (TargerHitPoint is not { IsDestroyed: false } target)
+        {
+            return float.PositiveInfinity;
+        }
+        var bullet = Tempbullet!.Transform;
+        var aim = target.Transform.Position;
+        bullet.LookAt(aim);
+        var offset = aim - bullet.Position;
+        float distance = offset.Length();
+        float step = speed * World.Time.DeltaTime;
+        bullet.Position = distance <= step ? aim : bullet.Position + offset / distance * step;
+        return Vector3.Distance(bullet.Position, aim);
+    }
+
+    /// <summary>Real seconds the flight should take: the slow phase, then what is left of the way at full speed.</summary>
+    private float ExpectedFlightSeconds(Vector3 from)
+    {
+        float distance = TargerHitPoint is { } target ? Vector3.Distance(from, target.Transform.Position) : 0f;
+        return SlowPhaseRealSeconds + MathF.Max(0f, distance - SlowSpeed * SlowPhaseSeconds) / FastSpeed;
+    }
+
+    private bool IsFlightLost()
+    {
+        if (TargerHitPoint is not { IsDestroyed: false, ActiveInHierarchy: true } target
+            || target.GetComponentInParent<AttackingAI>() is { isDead: true })
+        {
+            return true;
+        }
+        float now = World.Time.RealTime;
+        if (now > _flightDeadline)
+        {
+            return true;
+        }
+        bool resting = Vector3.Distance(Tempbullet!.Transform.Position, target.Transform.Position) < ArrivalDistance;
+        if (!resting)
+        {
+            _restingSince = -1f;
+            return false;
+        }
+        if (_restingSince < 0f)
+        {
+            _restingSince = now;
+        }
+        return now - _restingSince > RestingGrace;
+    }
+
+    /// <summary>
+    /// Ends a flight that will never touch its target: bullet and camera go, time runs normally, the target moves again,
+    /// the zoom ends and the bullet camera is over at once.
+    /// </summary>
+    private void EndLostFlight()
+    {
+        World.Console.Log("Bullet camera ended without a hit");
+        if (Tempbullet!.GetComponent<ActionCamMovement>()?.Camera is { } camera)
+        {
+            World.Destroy(camera);
+        }
+        World.Destroy(Tempbullet);
+        Tempbullet = null;
+        move = false;
+        // A flight lost in its slow phase must not switch the next one to its fast phase early.
+        StopRoutine(_forceApply);
+        ActionCamMovement.Rotation = false;
+        if (TargerHitPoint?.GetComponentInParent<AttackingAI>() is { agent: { } agent })
+        {
+            agent.IsStopped = false;
+        }
+        if (World.FindComponent<FirstPersonPlayer>() is { } player)
+        {
+            player.IsZoomed = false;
+        }
+        var time = World.Time;
+        time.Scale = 1f;
+        time.PhysicsStepInterval = TimeManagerGame.NormalStep;
+        CancelInvoke(nameof(camOn));
+        _clearScheduled = true;
+        camOn();
+    }
 }

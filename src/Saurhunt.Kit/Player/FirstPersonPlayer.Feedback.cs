@@ -76,9 +76,16 @@ public sealed partial class FirstPersonPlayer
         if (_deathSlowDown > 0f)
         {
             // The game owns the clock once it sets the override; stop easing and never come back to it.
-            if (TimeOverride || !IsDead)
+            if (TimeOverride)
             {
                 _deathSlowDown = 0f;
+                return;
+            }
+            // Revived while still slowed: back to normal speed at once.
+            if (!IsDead)
+            {
+                _deathSlowDown = 0f;
+                World.Time.Scale = 1f;
                 return;
             }
             _deathSlowDown = MathF.Max(0f, _deathSlowDown - dt);

@@ -17,11 +17,18 @@ namespace Saurhunt.Kit.Player;
 /// </summary>
 public sealed class PlayerRig
 {
-    private PlayerRig(FirstPersonPlayer player, MouseLook look, Camera camera, WeaponManager weapons, Canvas hud, OnScreenControls controls)
+    /// <summary>
+    /// The layer of the held guns: only <see cref="GunCamera"/> draws it, over the world, so a gun never sinks into a
+    /// wall or a tree the player stands against.
+    /// </summary>
+    public const int ViewModelLayer = 8;
+
+    private PlayerRig(FirstPersonPlayer player, MouseLook look, Camera camera, Camera gunCamera, WeaponManager weapons, Canvas hud, OnScreenControls controls)
     {
         Player = player;
         Look = look;
         Camera = camera;
+        GunCamera = gunCamera;
         Weapons = weapons;
         Hud = hud;
         Controls = controls;
@@ -33,6 +40,9 @@ public sealed class PlayerRig
 
     /// <summary>The main camera (tagged as such); shot rays start at its position.</summary>
     public Camera Camera { get; }
+
+    /// <summary>The camera of the held guns, drawn after the main camera with its own fixed field of view.</summary>
+    public Camera GunCamera { get; }
 
     public WeaponManager Weapons { get; }
 
@@ -57,13 +67,24 @@ public sealed class PlayerRig
         var camera = cameraObject.AddComponent<Camera>(c =>
         {
             c.FieldOfView = LookSettings.FieldOfView;
-            // Near enough for the gun held in front of the eye.
-            c.NearClip = 0.03f;
+            c.NearClip = 0.05f;
             c.FarClip = 600f;
             c.PostEffect = new PostEffect();
+            c.CullingMask = ~(1 << ViewModelLayer);
         });
         cameraObject.AddComponent<AudioListener>();
+        var gunCameraObject = scene.CreateObject("Gun Camera", cameraObject.Transform);
+        var gunCamera = gunCameraObject.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            c.NearClip = 0.01f;
+            c.FarClip = 5f;
+            c.Depth = 1f;
+            c.Clear = CameraClear.DepthOnly;
+            c.CullingMask = 1 << ViewModelLayer;
+        });
         var holder = scene.CreateObject("WeaponHolder", cameraObject.Transform);
+        holder.Layer = ViewModelLayer;
         var weapons = holder.AddComponent<WeaponManager>();
         holder.AddComponent<AudioSource>();
         var look = body.AddComponent<MouseLook>(l => l.PitchTransform = head.Transform);
@@ -100,7 +121,7 @@ public sealed class PlayerRig
             c.Weapons = weapons;
             c.Player = player;
         });
-        return new PlayerRig(player, look, camera, weapons, canvas, controls);
+        return new PlayerRig(player, look, camera, gunCamera, weapons, canvas, controls);
     }
 
     private static UIButton RoundButton(Canvas canvas, string label, Vector2 anchor, Vector2 position, float size)

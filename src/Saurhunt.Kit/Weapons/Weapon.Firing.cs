@@ -64,10 +64,13 @@ public partial class Weapon
         OnReloadStarted();
     }
 
-    /// <summary>Zooms in: sets the player's zoom flag and the zoomed field of view. Does nothing while reloading.</summary>
+    /// <summary>
+    /// Zooms in: sets the player's zoom flag and the zoomed field of view. Does nothing while reloading, for a gun
+    /// that does not zoom, or when the zoom gate hook refuses.
+    /// </summary>
     public void ZoomOn()
     {
-        if (Player is not { } player || player.IsZoomed || IsReloading || ZoomFieldOfView <= 0f)
+        if (Player is not { } player || player.IsZoomed || IsReloading || ZoomFieldOfView <= 0f || !OnZoomStarting())
         {
             return;
         }

@@ -16,7 +16,8 @@ namespace Saurhunt.Kit.Weapons;
 /// The game extends it by deriving its own weapon class (adding its fields) and overriding the hooks:
 /// <see cref="OnWeaponUpdate"/> at the start of every per-frame update, <see cref="OnFireStarting"/> at the start of
 /// the fire operation (it can cancel the whole operation), <see cref="OnShotHit"/> once per shot ray that hits,
-/// <see cref="OnReloadStarted"/>, <see cref="OnZoomedIn"/>, <see cref="OnZoomReleased"/> and
+/// <see cref="OnReloadStarted"/>, <see cref="OnZoomStarting"/> (it can refuse a zoom), <see cref="OnZoomedIn"/>,
+/// <see cref="OnZoomReleased"/> and
 /// <see cref="OnWeaponChanging"/>. Hooks run on the frame thread and may read and write any public member.
 /// </para>
 /// </summary>
@@ -124,6 +125,9 @@ public partial class Weapon : Component
 
     /// <summary>Called when a reload starts (after the zoom, if any, has been released).</summary>
     protected virtual void OnReloadStarted() { }
+
+    /// <summary>Called at the start of <see cref="ZoomOn"/>; returning false refuses the zoom (nothing changes).</summary>
+    protected virtual bool OnZoomStarting() => true;
 
     /// <summary>Called after <see cref="ZoomOn"/> has zoomed in.</summary>
     protected virtual void OnZoomedIn() { }

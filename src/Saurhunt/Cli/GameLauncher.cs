@@ -101,5 +101,5 @@ public static class GameLauncher
     }
 
     /// <summary>The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it.</summary>
-    private static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer()];
+    internal static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer()];
 }

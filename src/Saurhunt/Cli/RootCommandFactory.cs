@@ -60,6 +60,7 @@ public static class RootCommandFactory
             dataDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
+        root.Subcommands.Add(PlayCommand.Create(dataDir));
         root.SetAction(parse => GameLauncher.Run(new LaunchOptions
         {
             DataDir = parse.GetValue(dataDir),

@@ -81,6 +81,7 @@ public sealed class ForestHuntTests
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
         HuntStart.Apply(game.World.Preferences, scene, SpeciesTable.Ovi, 10);
+        game.World.Preferences.SetInt(StoredKeys.G, 2);
         game.World.Scenes.LoadNow(scene);
         game.Host.Step();
         var session = GameManager.Instance!;
@@ -90,6 +91,8 @@ public sealed class ForestHuntTests
         Assert.Equal(8, session.CutSceneDino.Length);
         Assert.True(session.CutDinoPoint.Length >= 3);
         Assert.NotNull(session._playerController);
+        var held = session.WeaponHolder!.GetComponent<Kit.Weapons.WeaponManager>()!.CurrentWeapon!;
+        Assert.Equal(GunTable.At(2)!.Name, held.GunName);
         Assert.Equal(Engine.Rendering.Camera.MainCameraTag, session.FPSCamera!.Tag);
         Assert.NotNull(session.FPSCamera.PostEffect);
         foreach (var panel in new[] { session.GamePanel, session.PausePanel, session.CompletePanel, session.GameOverPanel, session.LoadingPanel, session.StartPanel, session.CutCamera })
@@ -101,8 +104,11 @@ public sealed class ForestHuntTests
         var stands = session.Player!.Transform.Position;
         Assert.Equal((place.X, place.Z), (stands.X, stands.Z));
 
+        Assert.False(game.World.Input.CursorCaptured);
+
         session.PlayMode();
         game.Host.Step();
+        Assert.True(game.World.Input.CursorCaptured);
         Assert.Equal(session.levels[9].targetDinos, session.dinos.Count);
         Assert.True(session.levels[9].levelObj!.ActiveSelf);
         Assert.False(session.levels[0].levelObj!.ActiveSelf);

@@ -4,6 +4,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Kit.Player;
 using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Content.Guns;
@@ -58,6 +59,7 @@ public static class GunFactory
             // Bring the sights onto the camera's axis, a hand's breadth in front of the eye.
             m.AimOffset = new Vector3(-HeldPosition.X, -HeldPosition.Y - model.SightEye.Y * HeldScale, 0.04f);
         });
+        SetLayer(gun, PlayerRig.ViewModelLayer);
         gun.SetActive(false);
         return weapon;
     }
@@ -100,6 +102,15 @@ public static class GunFactory
         weapon.Spread = stats.Spread;
         weapon.Recoil = stats.Recoil;
         weapon.ZoomFieldOfView = stats.ZoomFieldOfView;
+    }
+
+    private static void SetLayer(SceneObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children)
+        {
+            SetLayer(child.Object, layer);
+        }
     }
 
     private static SceneObject? AddModel(Scene scene, SceneObject body, GunModel model, int skin)

@@ -34,7 +34,7 @@ public static class GunShapes
             .Tube(0.016f, 0.035f, 0f, 0.015f, -0.53f, DarkSteel)
             .Box(new(0.022f, 0.012f, 0.4f), new(0f, 0.047f, -0.12f), DarkSteel)
             .Box(new(0.006f, 0.05f, 0.012f), new(0f, 0.07f, -0.33f), DarkSteel)
-            .Box(new(0.024f, 0.03f, 0.03f), new(0f, 0.066f, 0.07f), DarkSteel)
+            .Box(new(0.02f, 0.016f, 0.022f), new(0f, 0.06f, 0.06f), DarkSteel)
             .Grip(0.05f, -0.02f, Polymer)
             .Magazine(-0.06f, -0.02f, 0.15f, 0.045f, 8f, DarkSteel)
             .Tube(0.013f, 0.12f, 0f, 0.01f, 0.23f, Steel)
@@ -56,21 +56,25 @@ public static class GunShapes
             .ShellBox(new(0.035f, 0.02f, 0.2f), new(0f, 0.03f, 0.21f), shade: true)
             .ShellBox(new(0.035f, 0.02f, 0.18f), new(0f, -0.035f, 0.2f), new(-10f, 0f, 0f), shade: true)
             .ShellBox(new(0.04f, 0.11f, 0.03f), new(0f, -0.005f, 0.32f));
-        return g.Finish("scar", new(0f, 0.02f, -0.5f), default, GunMotion.None, new(0f, 0.08f, 0.1f));
+        return g.Finish("scar", new(0f, 0.02f, -0.52f), default, GunMotion.None, new(0f, 0.08f, 0.1f));
     }
 
     private static GunModel Pdr(GunSketch g)
     {
-        // A stubby bullpup: the magazine sits behind the grip, the barrel barely clears the body.
-        g.ShellBox(new(0.06f, 0.09f, 0.36f), new(0f, 0f, 0.04f))
-            .ShellBox(new(0.062f, 0.03f, 0.1f), new(0f, 0.055f, -0.04f), new(8f, 0f, 0f), shade: true)
-            .Tube(0.012f, 0.08f, 0f, 0.01f, -0.14f, Steel)
-            .Tube(0.018f, 0.04f, 0f, 0.01f, -0.2f, DarkSteel)
-            .Grip(-0.06f, -0.045f, Polymer)
-            .Box(new(0.028f, 0.07f, 0.03f), new(0f, -0.075f, -0.15f), Polymer, new(8f, 0f, 0f))
-            .Magazine(0.1f, -0.045f, 0.1f, 0.05f, 0f, DarkSteel)
-            .Box(new(0.03f, 0.03f, 0.05f), new(0f, 0.068f, 0.06f), Glass);
-        return g.Finish("pdr", new(0f, 0.01f, -0.24f), default, GunMotion.None, new(0f, 0.09f, 0.12f));
+        // A stubby bullpup: the magazine sits behind the grip and the body runs back into the shoulder, so the
+        // model is drawn a hand further forward than the others to keep its bulk out of the eye.
+        g.ShellBox(new(0.056f, 0.085f, 0.34f), new(0f, 0f, -0.07f))
+            .ShellBox(new(0.058f, 0.028f, 0.1f), new(0f, 0.05f, -0.17f), new(8f, 0f, 0f), shade: true)
+            .Tube(0.012f, 0.08f, 0f, 0.01f, -0.24f, Steel)
+            .Tube(0.018f, 0.04f, 0f, 0.01f, -0.3f, DarkSteel)
+            .Grip(-0.17f, -0.042f, Polymer)
+            .Box(new(0.028f, 0.07f, 0.03f), new(0f, -0.075f, -0.26f), Polymer, new(8f, 0f, 0f))
+            .Magazine(-0.02f, -0.042f, 0.1f, 0.05f, 0f, DarkSteel)
+            // A small reflex sight on a low mount.
+            .Box(new(0.02f, 0.012f, 0.05f), new(0f, 0.048f, -0.05f), DarkSteel)
+            .Box(new(0.026f, 0.026f, 0.035f), new(0f, 0.066f, -0.05f), DarkSteel)
+            .Box(new(0.018f, 0.018f, 0.004f), new(0f, 0.068f, -0.069f), Glass);
+        return g.Finish("pdr", new(0f, 0.01f, -0.34f), default, GunMotion.None, new(0f, 0.068f, 0.0f));
     }
 
     private static GunModel Ak47(GunSketch g)

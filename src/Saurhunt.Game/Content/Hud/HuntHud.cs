@@ -43,8 +43,8 @@ public sealed class HuntHud
         var game = BuildGamePanel(screen);
         var start = BuildStartPanel(screen, session, speciesLabel);
         var pause = Screen(screen, GameManager.PausePanelName);
-        Card(pause, "PAUSED", Amber, new Vector2(760, 420));
-        var resume = Button(pause, "Resume", "RESUME", Vector2.Zero, new Vector2(420, 110), Leaf, Ink, session.Resume, 40f);
+        var pauseCard = Card(pause, "PAUSED", Amber, new Vector2(760, 420));
+        var resume = Button(pauseCard, "Resume", "RESUME", Vector2.Zero, new Vector2(420, 110), Leaf, Ink, session.Resume, 40f);
         Centred(resume, new Vector2(0, 70), new Vector2(420, 110));
         var complete = Outcome(screen, GameManager.CompletePanelName, "HUNT COMPLETE", Leaf);
         var gameOver = Outcome(screen, GameManager.GameOverPanelName, "HUNT FAILED", Blood);
@@ -67,6 +67,7 @@ public sealed class HuntHud
         {
             hidden.Object.SetActive(false);
         }
+        canvas.Object.AddComponent<CaptureWhilePlaying>(c => c.GamePanel = game.Panel.Object);
         var hud = new HuntHud
         {
             Canvas = canvas,
@@ -133,7 +134,7 @@ public sealed class HuntHud
 
         var clockBox = Box(panel.CreateChild("ClockBox"), TopLeft, new Vector2(36, 32), new Vector2(420, 150), GameUi.Panel, 22f, PanelEdge);
         Text(clockBox, "ClockLabel", "TIME", 26f, Muted, new Vector2(28, 14), new Vector2(160, 36), bold: true);
-        var clock = Text(clockBox, "Clock", "00:00", 60f, Ink, new Vector2(28, 44), new Vector2(200, 70), bold: true);
+        var clock = Text(clockBox, "Clock", "00:00", 60f, Ink, new Vector2(28, 46), new Vector2(200, 76), bold: true);
         Text(clockBox, "HealthLabel", "HP", 26f, Muted, new Vector2(250, 14), new Vector2(140, 36), bold: true);
         var health = HealthBar(clockBox);
 
@@ -189,10 +190,10 @@ public sealed class HuntHud
         var panel = Screen(screen, "StartPanel");
         var card = Box(panel.CreateChild("Card"), new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(760, 440), GameUi.Panel, 30f, PanelEdge);
         CentredText(card, "Heading", "YOUR HUNT", 32f, Muted, new Vector2(0, 24), new Vector2(760, 40), bold: true);
-        var objective = CentredText(card, "Objective", "0", 100f, Amber, new Vector2(0, 62), new Vector2(760, 110), bold: true);
+        var objective = CentredText(card, "Objective", "0", 100f, Amber, new Vector2(0, 54), new Vector2(760, 122), bold: true);
         objective.ShadowColor = Shadow;
-        CentredText(card, "Species", speciesLabel, 40f, Ink, new Vector2(0, 168), new Vector2(760, 52), bold: true);
-        var play = Button(card, "Play", "PLAY", new Vector2(190, 240), new Vector2(380, 116), Amber, DarkInk, session.PlayMode, 60f);
+        CentredText(card, "Species", speciesLabel, 40f, Ink, new Vector2(0, 178), new Vector2(760, 52), bold: true);
+        var play = Button(card, "Play", "PLAY", new Vector2(190, 244), new Vector2(380, 116), Amber, DarkInk, session.PlayMode, 60f);
         CentredText(card, "Hint", "Press Enter or Space", 28f, Muted, new Vector2(0, 376), new Vector2(760, 40));
         panel.Object.AddComponent<StartPanelKeys>(k => k.Play = play);
         return new StartScreen(panel, objective, play);

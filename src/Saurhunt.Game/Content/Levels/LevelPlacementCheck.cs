@@ -7,7 +7,8 @@ namespace Saurhunt.Game.Content.Levels;
 /// <summary>
 /// The checks of a level table that need its built ground: every waypoint lies in its level's area on walkable
 /// ground (on the terrain, out of the water, on a cell of the navigation grid that is open), the player starts on
-/// walkable ground near the area, and the session has a template for every species.
+/// walkable ground near the area and can walk to every waypoint (and every dinosaur to the player), and the session
+/// has a template for every species.
 /// </summary>
 public static class LevelPlacementCheck
 {
@@ -27,10 +28,15 @@ public static class LevelPlacementCheck
             {
                 throw new HuntLevelTableException(file, level.Number, $"playerPosition {Show(level.PlayerPosition)} is too far from its area '{area.Name}'");
             }
+            int region = grid.RegionOf(grid.CellOf(ground.OnGround(level.PlayerPosition)));
             for (int i = 0; i < level.DinoWaypoints.Count; i++)
             {
                 var w = level.DinoWaypoints[i];
                 Walkable(ground, grid, file, level.Number, $"waypoint {i + 1}", w);
+                if (grid.RegionOf(grid.CellOf(ground.OnGround(w))) != region)
+                {
+                    throw new HuntLevelTableException(file, level.Number, $"waypoint {i + 1} at {Show(w)} cannot be reached from the playerPosition");
+                }
                 if (Vector2.Distance(w, area.Centre) > area.Radius)
                 {
                     throw new HuntLevelTableException(file, level.Number, $"waypoint {i + 1} at {Show(w)} lies outside its area '{area.Name}'");

@@ -6,10 +6,12 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Grounds;
+using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Content.Scenes;
@@ -26,6 +28,7 @@ public static class HuntScene
         var first = ground.Levels[0];
         var rig = PlayerRig.Build(scene, first.PlayerPosition.Position);
         var ragdollPoint = scene.CreateObject("RagdollSpawnPoint", rig.Player.Transform, new Vector3(0f, 0.2f, -1.2f));
+        HoldStoredGun(scene, rig);
 
         var introCamera = scene.CreateObject("CutCamera");
         introCamera.AddComponent<Camera>(c =>
@@ -63,11 +66,30 @@ public static class HuntScene
             g.LevelCompleteSound = GameSounds.LevelComplete;
             g.GameOverSound = GameSounds.LevelFailed;
         });
+        ShootingSetup.AddTo(scene, rig, session);
         var hud = HuntHud.Build(scene, session, SpeciesLabel(scene));
         if (rig.Player.Crosshair is { } crosshair)
         {
             hud.AdoptPlayerControls(rig.Controls, crosshair);
         }
+    }
+
+    /// <summary>The gun chosen in the shop ("G", in its applied finish) in the player's hands.</summary>
+    private static void HoldStoredGun(Scene scene, PlayerRig rig)
+    {
+        var store = scene.World.HasPreferences ? scene.World.Preferences : null;
+        var guns = GunStatsTable.Shipped;
+        int index = store?.GetInt(StoredKeys.G) ?? 0;
+        var stats = (uint)index < (uint)guns.Count ? guns[index] : guns[0];
+        int skin = store?.GetInt(StoredKeys.AppliedSkinKey(stats.Name)) ?? 0;
+        if ((uint)skin >= (uint)GunSkins.Count)
+        {
+            skin = 0;
+        }
+        var gun = ShootingSetup.CreateHeld(scene, rig.WeaponHolder.Transform, stats, skin);
+        rig.Weapons.Weapons.Add(gun.Object);
+        rig.Weapons.FirstWeaponIndex = 0;
+        rig.Weapons.DrawSound = GameSounds.Reload;
     }
 
     /// <summary>The session's level table, entry n − 1 for level n, from the ground's placed levels.</summary>

@@ -201,10 +201,13 @@ public static class RangeScene
         var names = GunTable.Names;
         for (int i = 0; i < names.Count; i++)
         {
-            // Leaning upright against the back bar, muzzles up.
-            var display = GunFactory.CreateShopModel(scene, rack.Transform, names[i], new Vector3(-1.55f + i * 0.31f, 1.25f, -0.05f), skin: i % GunSkins.Count);
+            // Standing on their butts against the back bar, muzzles up and leaning back a little.
+            var display = GunFactory.CreateShopModel(scene, rack.Transform, names[i], new Vector3(-1.55f + i * 0.31f, 1.3f, -0.05f), skin: i % GunSkins.Count);
             display.Transform.LocalScale = new Vector3(0.9f);
-            display.Transform.LocalEulerAngles = new Vector3(-75f, 90f, 0f);
+            // Side on to the lane (a quarter turn), then tipped up about the rack's depth axis.
+            display.Transform.LocalRotation = Quaternion.Concatenate(
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -78f * MathF.PI / 180f));
         }
     }
 

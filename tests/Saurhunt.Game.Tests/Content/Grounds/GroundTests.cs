@@ -1,8 +1,12 @@
+using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Hosting;
+using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
+using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Levels;
 
@@ -86,5 +90,29 @@ public sealed class GroundTests
         }
         Assert.Equal(3, ground.DisplayPoints.Count);
         Assert.True(ground.Ambience.Loop && ground.Ambience.Clip is not null);
+    }
+}
+
+public sealed class GroundHuntTests
+{
+    [Fact]
+    public void A_hunt_raptor_spawned_at_a_waypoint_walks_its_route_to_the_next_on_the_ground()
+    {
+        var (world, ground) = GroundTests.Load("Jungle");
+        using var _ = world;
+        var host = new HeadlessHost(world);
+        var level = ground.Levels[1];
+        var from = level.DinoWaypoints[0];
+        var to = level.DinoWaypoints[1].Position;
+        var raptor = world.Instantiate(SpeciesTemplates.CreateHunt(3), from.Position, from.Rotation);
+        var agent = raptor.GetComponent<NavAgent>()!;
+        host.RunFrames(1);
+
+        agent.SetDestination(to);
+        host.RunUntil(() => !agent.PathPending && agent.RemainingDistance < 0.8f, 60 * 40);
+
+        var p = raptor.Transform.Position;
+        Assert.True(Vector3.Distance(p, to) < 1.5f, $"the raptor stopped at {p}, short of {to}");
+        Assert.Equal(ground.Heights.HeightAt(p.X, p.Z), p.Y, 1);
     }
 }

@@ -18,15 +18,21 @@ public class GunTableTests
     }
 
     [Fact]
-    public void Every_shipped_gun_has_a_model_with_parts_in_front_and_behind_the_trigger()
+    public void Every_gun_model_has_its_muzzle_at_the_front_of_a_full_length_gun()
     {
         foreach (var name in GunTable.Names)
         {
             var model = GunShapes.Build(name);
-            var bounds = model.Metal.Bounds;
-            Assert.True(model.Muzzle.Z < -0.2f, $"{name}: the muzzle should be well forward, at {model.Muzzle.Z}");
-            Assert.True(bounds.Max.Z > 0.05f, $"{name}: something should sit behind the trigger");
-            Assert.True(model.Shell.VertexCount > 0, $"{name}: no skinned shell");
+            float front = MathF.Min(model.Shell.Bounds.Min.Z, model.Metal.Bounds.Min.Z);
+            float back = MathF.Max(model.Shell.Bounds.Max.Z, model.Metal.Bounds.Max.Z);
+            if (model.Moving is { } moving)
+            {
+                front = MathF.Min(front, moving.Bounds.Min.Z);
+            }
+            // The flash and the bullet camera's start point sit on the muzzle, so nothing may stick out beyond it.
+            Assert.True(front >= model.Muzzle.Z - 0.005f, $"{name}: a part reaches {front}, ahead of the muzzle at {model.Muzzle.Z}");
+            Assert.True(front - model.Muzzle.Z < 0.02f, $"{name}: the muzzle at {model.Muzzle.Z} floats ahead of the barrel's end at {front}");
+            Assert.True(back - front > 0.3f, $"{name}: only {back - front} m long");
         }
     }
 

@@ -82,28 +82,30 @@ public sealed class HuntLevelTableTests
         Assert.StartsWith("levels-cut.json: is not a valid table", error.Message);
     }
 
-    public static TheoryData<string, Vector2, string> BadPlaces => new()
+    public static TheoryData<string, string, Vector2, string> BadPlaces => new()
     {
-        { "off the ground", new Vector2(600f, 0f), "waypoint 1 at (600, 0) is off the ground" },
-        { "in the river", JungleGround.RiverPoint(2), "is in the water" },
-        { "outside its area", new Vector2(-40f, -20f), "lies outside its area 'Fern Hollow'" },
+        { "off the ground", "Jungle", new Vector2(600f, 0f), "waypoint 1 at (600, 0) is off the ground" },
+        { "in the river", "Jungle", JungleGround.RiverPoint(2), "is in the water" },
+        { "outside its area", "Jungle", new Vector2(-40f, -20f), "lies outside its area 'Fern Hollow'" },
+        { "on a mesa top", "Desert", new Vector2(-90f, 60f), "cannot be reached from the playerPosition" },
     };
 
     [Theory]
     [MemberData(nameof(BadPlaces))]
-    public void A_waypoint_off_walkable_ground_fails_the_placement_check(string fault, Vector2 place, string rule)
+    public void A_waypoint_off_walkable_ground_fails_the_placement_check(string fault, string name, Vector2 place, string rule)
     {
-        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "levels-jungle.json")))!.AsObject();
+        string file = HuntLevelTable.FileName(name);
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", file)))!.AsObject();
         shipped["levels"]![0]!["dinoWaypoints"]![0] = new JsonObject { ["x"] = place.X, ["z"] = place.Y };
-        var table = HuntLevelTable.Parse(shipped.ToJsonString(), "levels-jungle.json");
+        var table = HuntLevelTable.Parse(shipped.ToJsonString(), file);
         using var world = new World(seed: 3, console: new GameConsole(TextWriter.Null));
         GroundInfo? ground = null;
-        world.Scenes.Register("Forest", scene => ground = JungleGround.Build(scene, table));
-        world.Scenes.LoadNow("Forest");
+        world.Scenes.Register(name, scene => ground = name == "Jungle" ? JungleGround.Build(scene, table) : DesertGround.Build(scene, table));
+        world.Scenes.LoadNow(name);
 
         var error = Assert.Throws<HuntLevelTableException>(() => LevelPlacementCheck.Check(ground!, ground!.NavGrid(world)));
 
-        Assert.StartsWith("levels-jungle.json: level 1: waypoint 1 at ", error.Message);
+        Assert.StartsWith($"{file}: level 1: waypoint 1 at ", error.Message);
         Assert.True(error.Message.Contains(rule, StringComparison.Ordinal), $"{fault}: {error.Message}");
     }
 

@@ -1,0 +1,116 @@
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Hosting;
+using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Persist;
+using Saurhunt.Game.Session;
+
+namespace Saurhunt.Game.Autoplay;
+
+/// <summary>
+/// One hunt played by the <see cref="HuntBot"/>: the choice is handed over as the menu would, the hunting scene is
+/// loaded with the bot in it, and the run watches the session until the level is completed or failed. After the
+/// outcome it lets the outcome sequence run on for <see cref="SettleSeconds"/>, so that the gold it pays is counted.
+/// It watches at the end of every frame, as a world system; with <see cref="QuitWhenOver"/> it then asks the world to
+/// quit, which ends a window run.
+/// </summary>
+public sealed class HuntRun : IWorldSystem
+{
+    /// <summary>Seconds of real time the outcome sequence runs on before the gold is read.</summary>
+    public const float SettleSeconds = 6f;
+
+    /// <summary>Seconds of real time allowed beyond the level's clock before a run counts as stuck.</summary>
+    public const float SpareSeconds = 90f;
+
+    private readonly World _world;
+    private readonly int _goldBefore;
+    private GameManager? _session;
+    private float _outcomeAt = -1f;
+    private bool _completed;
+
+    private HuntRun(World world, HuntBot bot, int goldBefore)
+    {
+        _world = world;
+        Bot = bot;
+        _goldBefore = goldBefore;
+    }
+
+    public HuntBot Bot { get; }
+
+    /// <summary>Ask the world to quit once the run is over (a window run ends then).</summary>
+    public bool QuitWhenOver { get; set; }
+
+    /// <summary>The outcome has been reached and the outcome sequence has run on long enough.</summary>
+    public bool IsOver => _outcomeAt >= 0f && _world.Time.RealTime - _outcomeAt >= SettleSeconds;
+
+    /// <summary>
+    /// Writes the choice into the store and the selection fields (the gun as the gun shop stores it), loads the hunting
+    /// scene and puts the bot in it. The world must have the game's scenes and a preference store; the choice must be
+    /// checked (<see cref="HuntChoice.Problem"/>).
+    /// </summary>
+    public static HuntRun Start(World world, HuntChoice choice)
+    {
+        string scene = choice.Scene ?? throw new ArgumentException(choice.Problem(), nameof(choice));
+        var gun = GunTable.Find(choice.Gun) ?? throw new ArgumentException(choice.Problem(), nameof(choice));
+        var store = world.Preferences;
+        store.SetInt(StoredKeys.G, gun.Index);
+        store.SetString(StoredKeys.GunName, gun.Name);
+        HuntStart.Apply(store, scene, choice.Animal, choice.Level);
+        int gold = store.GetInt(StoredKeys.Gold);
+        world.Scenes.LoadNow(scene);
+        var bot = world.CreateObject("HuntBot").AddComponent<HuntBot>();
+        return world.AddSystem(new HuntRun(world, bot, gold));
+    }
+
+    /// <summary>Watches the session at the end of every frame.</summary>
+    void IWorldSystem.EndFrame()
+    {
+        _session ??= _world.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        if (_outcomeAt < 0f && _session is not null && Bot.PlayStartedAt >= 0f)
+        {
+            // Until the outcome sequence has its own record, the session's counters tell the outcome.
+            if (_session.TotalAnimal > 0 && GameManager.AnimalKilled >= _session.TotalAnimal)
+            {
+                _completed = true;
+                _outcomeAt = _world.Time.RealTime;
+            }
+            else if (GameManager.PlayerDeath)
+            {
+                _outcomeAt = _world.Time.RealTime;
+            }
+        }
+        if (QuitWhenOver && IsOver)
+        {
+            _world.Quit();
+        }
+    }
+
+    /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed.</summary>
+    public HuntResult? RunHeadless(HeadlessHost host)
+    {
+        var levels = _world.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.LevelEntry(LevelSelection.Levelno);
+        float allowed = (levels?.levelTimer ?? 600f) + SpareSeconds;
+        int frames = (int)MathF.Ceiling(allowed / host.FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            if (IsOver)
+            {
+                return Result();
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The outcome as it stands: kills, score and the gold before and after.</summary>
+    public HuntResult Result() => new()
+    {
+        Completed = _completed,
+        Kills = GameManager.AnimalKilled,
+        HeadShots = GameManager.HeadShots,
+        BodyShots = GameManager.BodyShots,
+        Score = _session?.Score ?? 0,
+        GoldBefore = _goldBefore,
+        GoldAfter = _world.Preferences.GetInt(StoredKeys.Gold),
+        Seconds = _outcomeAt >= 0f && Bot.PlayStartedAt >= 0f ? _outcomeAt - Bot.PlayStartedAt : 0f,
+    };
+}

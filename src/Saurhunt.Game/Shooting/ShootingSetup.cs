@@ -1,0 +1,58 @@
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Guns;
+using Saurhunt.Game.Content.Scenes.Range;
+using Saurhunt.Game.Session;
+using Saurhunt.Kit.Player;
+
+namespace Saurhunt.Game.Shooting;
+
+/// <summary>
+/// The shooting of a hunting scene: the guns the player holds are the game's hunt weapons (<see cref="CreateHeld"/>),
+/// and the scene carries the firing control with the camera bullet, slow motion, and the sniper's scope overlay when
+/// the session has none yet (<see cref="AddTo"/>, called once by the scene builder after the player and the session).
+/// </summary>
+public static class ShootingSetup
+{
+    public const string TimeManagerName = "TimeManager";
+    public const string FireBulletName = "FireBullet";
+
+    /// <summary>A carried hunt weapon of <paramref name="stats"/> in finish <paramref name="skin"/> under <paramref name="holder"/>.</summary>
+    public static HuntWeapon CreateHeld(Scene scene, Transform holder, GunStats stats, int skin)
+    {
+        var gun = GunFactory.CreateHeld<HuntWeapon>(scene, holder, stats, skin, w =>
+        {
+            w.Owned = true;
+            w.isSniper = stats.IsSniper;
+        });
+        gun.SniperPoint = gun.Transform.Find("Model/SniperPoint");
+        return gun;
+    }
+
+    public static void AddTo(Scene scene, PlayerRig rig, GameManager session)
+    {
+        var slowMotion = scene.CreateObject(TimeManagerName).AddComponent<TimeManagerGame>();
+        scene.CreateObject(FireBulletName).AddComponent<FireBullet>(f =>
+        {
+            f.Bullet = CameraBullet.Create();
+            f.BulletSpawanPoint = rig.Camera.Object;
+            f.TimeManager = slowMotion;
+            f.PlayerWeapon = rig.Weapons;
+        });
+        session.AImImage ??= ScopeOverlay(scene);
+    }
+
+    /// <summary>The scope view, on a canvas of its own below the HUD's so that the counters and buttons stay on top.</summary>
+    private static UIImage ScopeOverlay(Scene scene)
+    {
+        var canvas = Canvas.Create(scene, "Scope", sortOrder: 5);
+        var image = canvas.CreateChild("AImImage").Stretch().Add<UIImage>(i =>
+        {
+            i.Sprite = ScopeSprite.Create();
+            i.RaycastTarget = false;
+        });
+        image.Object.SetActive(false);
+        return image;
+    }
+}

@@ -1,0 +1,31 @@
+using Saurhunt.Game.Autoplay;
+using Saurhunt.Game.Persist;
+using Saurhunt.Game.Tests.Session;
+
+namespace Saurhunt.Game.Tests.Shooting;
+
+/// <summary>Whole hunts on the assembled scenes, played headless by the bot through the controls.</summary>
+[Collection(SessionStatics.Name)]
+public sealed class AutoplayHuntTests
+{
+    [Fact]
+    public void The_bot_completes_forest_level_1_with_the_sniper_and_the_last_kill_is_flown_by_the_bullet_camera()
+    {
+        SessionCollection.ResetStatics();
+        using var game = new GameWorld();
+        var run = HuntRun.Start(game.World, new HuntChoice(Grounds.Jungle, SpeciesTable.Raptor, 1, "sniper"));
+
+        var result = run.RunHeadless(game.Host);
+
+        Assert.NotNull(result);
+        Assert.True(result.Completed, result.ToString());
+        Assert.Equal(1, result.Kills);
+        Assert.Equal(result.Kills, result.HeadShots + result.BodyShots);
+        Assert.True(result.Score > 0, result.ToString());
+        int hit = game.Lines.FindIndex(l => l is "Dino Head" or "Dino BOdy");
+        Assert.True(hit >= 0, "the bullet camera never touched the dinosaur");
+        Assert.Equal("Destroyed", game.Lines[hit + 1]);
+        Assert.DoesNotContain("doneHead", game.Lines);
+        Assert.DoesNotContain("doneBody", game.Lines);
+    }
+}

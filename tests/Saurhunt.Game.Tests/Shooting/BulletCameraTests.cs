@@ -1,0 +1,235 @@
+using System.Numerics;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Session;
+using Saurhunt.Game.Shooting;
+
+namespace Saurhunt.Game.Tests.Shooting;
+
+[Collection(SessionStatics.Name)]
+public sealed class BulletCameraTests
+{
+    /// <summary>The sniper's finishing shot from <paramref name="distance"/>, launched: the frame after the press.</summary>
+    private static (ShotFixture Shot, AttackingAI Dino) Launched(float distance = 30f, bool alive = false)
+    {
+        var shot = new ShotFixture(sniper: true, totalAnimal: 1);
+        var dino = shot.Dino(distance, alive);
+        shot.Weapon.Fire();
+        shot.Step();
+        return (shot, dino);
+    }
+
+    private static Camera BulletCameraOf(ShotFixture shot) =>
+        shot.Firing.Tempbullet!.GetComponent<ActionCamMovement>()!.Camera!.GetComponent<Camera>()!;
+
+    [Fact]
+    public void The_launch_spawns_the_bullet_at_the_snipers_muzzle_slows_time_and_freezes_the_target()
+    {
+        var (shot, dino) = Launched(alive: true);
+        using var _ = shot;
+
+        Assert.True(FireBullet.ActionBullet);
+        Assert.False(shot.Firing.Fire);
+        Assert.Same(shot.Weapon, shot.Firing.activeWeapon);
+        Assert.Same(shot.Weapon.SniperPoint!.Object, shot.Firing.BulletSpawanPoint);
+        var bullet = shot.Firing.Tempbullet!;
+        // Spawned at the muzzle, then one slow step of a frame at full speed (the slow motion starts with the next frame).
+        Assert.True(Vector3.Distance(shot.Weapon.SniperPoint.Position, bullet.Transform.Position) <= FireBullet.SlowSpeed / 60f + 0.001f);
+        Assert.Same(shot.HeadBox(dino), bullet.GetComponent<ActionCamMovement>()!.Target);
+        Assert.True(BulletCameraOf(shot).Depth > shot.Hunt.Camera.GetComponent<Camera>()!.Depth);
+        Assert.Equal(0.05f, shot.World.Time.Scale, 3);
+        Assert.True(shot.Firing.move);
+        Assert.True(dino.agent!.IsStopped);
+        Assert.False(dino.Anim!.Playing);
+    }
+
+    [Fact]
+    public void The_bullet_flies_into_the_head_kills_the_last_target_and_the_show_ends_five_seconds_later()
+    {
+        var (shot, dino) = Launched(alive: true);
+        using var _ = shot;
+        var camera = BulletCameraOf(shot).Object;
+        var head = shot.HeadBox(dino).Transform;
+        bool detachedNear = false;
+
+        bool hit = RunUntil(shot, () =>
+        {
+            if (!camera.IsDestroyed && camera.Transform.Parent is null)
+            {
+                detachedNear |= Vector3.Distance(camera.Transform.Position, head.Position) < ActionCamMovement.DetachDistance + 1f;
+            }
+            return shot.Firing.Tempbullet is not { IsDestroyed: false };
+        }, seconds: 20f);
+
+        Assert.True(hit);
+        Assert.True(detachedNear);
+        Assert.True(camera.IsDestroyed);
+        Assert.Equal(["Dino Head", "Destroyed"], shot.ContactLines());
+        Assert.False(shot.Hunt.Player.IsZoomed);
+        shot.Step();
+        Assert.True(dino.isDead);
+        Assert.Equal(1, GameManager.AnimalKilled);
+        Assert.Equal(1, GameManager.HeadShots);
+
+        shot.Hunt.RunSeconds(4.8f);
+        Assert.True(FireBullet.ActionBullet);
+        shot.Hunt.RunSeconds(0.4f);
+        Assert.False(FireBullet.ActionBullet);
+        Assert.Equal(1f, shot.World.Time.Scale);
+    }
+
+    [Fact]
+    public void A_second_bullet_camera_runs_the_fast_step_from_its_first_frame()
+    {
+        var (shot, _) = Launched();
+        using var __ = shot;
+        Assert.False(shot.Firing.movefast);
+        var bullet = shot.Firing.Tempbullet!.Transform;
+        var before = bullet.Position;
+        shot.Step();
+        float firstStep = Vector3.Distance(before, bullet.Position) / shot.World.Time.DeltaTime;
+        Assert.Equal(FireBullet.SlowSpeed, firstStep, 1);
+
+        // As the first show leaves it: the fast phase flag stays set for the rest of the scene.
+        shot.World.Destroy(shot.Firing.Tempbullet);
+        shot.Step();
+        shot.Firing.movefast = true;
+        shot.Firing.ActionCamFireInit();
+        shot.Step();
+        bullet = shot.Firing.Tempbullet!.Transform;
+        before = bullet.Position;
+        shot.Step();
+
+        float secondStep = Vector3.Distance(before, bullet.Position) / shot.World.Time.DeltaTime;
+        Assert.Equal(FireBullet.SlowSpeed + FireBullet.FastSpeed, secondStep, 1);
+    }
+
+    [Theory]
+    [InlineData(ShotTags.AttackHead, true)]
+    [InlineData(ShotTags.AttackBody, false)]
+    public void Head_and_body_contact_both_take_the_head_damage_and_only_the_body_shows_the_game_panel(string tag, bool head)
+    {
+        using var shot = new ShotFixture();
+        var dino = shot.World.CreateObject("Dino");
+        var box = shot.Target(tag, dino);
+        var ai = dino.AddComponent<AttackingAI>(a => a.Enabled = false);
+        ai.headDamage = 40f;
+        ai.bodyDamage = 5f;
+        shot.Hunt.Session.GamePanel!.SetActive(false);
+        shot.Hunt.Player.IsZoomed = true;
+
+        var bullet = shot.World.Instantiate(CameraBullet.Create(), box.Transform.Position + new Vector3(0f, 0f, 0.4f), Quaternion.Identity);
+        var camera = bullet.GetComponent<ActionCamMovement>()!.Camera!;
+        shot.Step(3);
+
+        Assert.Equal(60f, ai.currentHealth);
+        Assert.Equal(head, ai.headShot);
+        Assert.Equal(!head, ai.bodyShot);
+        Assert.Equal([head ? "Dino Head" : "Dino BOdy", "Destroyed"], shot.ContactLines());
+        Assert.True(bullet.IsDestroyed);
+        Assert.True(camera.IsDestroyed);
+        Assert.False(shot.Hunt.Player.IsZoomed);
+        Assert.Equal(!head, shot.Hunt.Session.GamePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bullet_entering_head_and_body_boxes_in_one_step_hits_once()
+    {
+        using var shot = new ShotFixture();
+        var dino = shot.World.CreateObject("Dino");
+        var body = shot.Target(ShotTags.AttackBody, dino);
+        var head = shot.Target(ShotTags.AttackHead, dino);
+        var ai = dino.AddComponent<AttackingAI>(a => a.Enabled = false);
+        ai.headDamage = 40f;
+
+        shot.World.Instantiate(CameraBullet.Create(), head.Transform.Position, Quaternion.Identity);
+        shot.Step(3);
+
+        Assert.Equal(60f, ai.currentHealth);
+        Assert.Equal(2, shot.ContactLines().Count);
+        Assert.True(body.Transform.Position == head.Transform.Position);
+    }
+
+    [Fact]
+    public void Contact_with_anything_else_leaves_the_bullet_flying()
+    {
+        using var shot = new ShotFixture();
+        var box = shot.Target("Untagged");
+
+        var bullet = shot.World.Instantiate(CameraBullet.Create(), box.Transform.Position, Quaternion.Identity);
+        shot.Step(3);
+
+        Assert.False(bullet.IsDestroyed);
+        Assert.Empty(shot.ContactLines());
+    }
+
+    public static TheoryData<string> LostFlights => new() { "target removed", "target dead", "target untouchable" };
+
+    [Theory]
+    [MemberData(nameof(LostFlights))]
+    public void A_flight_that_cannot_hit_ends_the_show_removes_bullet_and_camera_and_restores_time(string how)
+    {
+        var (shot, dino) = Launched(distance: 25f);
+        using var _ = shot;
+        var camera = BulletCameraOf(shot).Object;
+        var bullet = shot.Firing.Tempbullet!;
+        shot.Step(5);
+        switch (how)
+        {
+            case "target removed":
+                shot.World.Destroy(dino.Object);
+                break;
+            case "target dead":
+                dino.isDead = true;
+                break;
+            default:
+                // A point the bullet reaches but where no hit box is.
+                foreach (var box in dino.dinoColliders)
+                {
+                    box.Enabled = false;
+                }
+                break;
+        }
+
+        bool ended = RunUntil(shot, () => !FireBullet.ActionBullet, seconds: 15f);
+
+        Assert.True(ended, how);
+        Assert.True(bullet.IsDestroyed, how);
+        Assert.True(camera.IsDestroyed, how);
+        Assert.Equal(1f, shot.World.Time.Scale);
+        Assert.Equal(TimeManagerGame.NormalStep, shot.World.Time.PhysicsStepInterval);
+        Assert.Contains("Bullet camera ended without a hit", shot.Hunt.Lines);
+        Assert.Equal(dino.maxHealth, dino.currentHealth);
+        // The next finishing shot is not cut short by a leftover end of this one.
+        Assert.False(shot.Firing.IsInvoking(nameof(FireBullet.camOn)));
+    }
+
+    [Fact]
+    public void Without_a_camera_bullet_the_show_still_ends_five_seconds_after_launch()
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 1);
+        shot.Firing.Bullet = null;
+        shot.Dino(30f);
+        shot.Weapon.Fire();
+        shot.Step();
+        Assert.True(FireBullet.ActionBullet);
+
+        bool ended = RunUntil(shot, () => !FireBullet.ActionBullet, seconds: 30f);
+
+        Assert.True(ended);
+    }
+
+    private static bool RunUntil(ShotFixture shot, Func<bool> condition, float seconds)
+    {
+        int frames = (int)(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            shot.Step();
+        }
+        return condition();
+    }
+}

@@ -1,0 +1,54 @@
+using Saurhunt.Cli;
+
+namespace Saurhunt.Tests.Cli;
+
+/// <summary>Hunts play the game's process-wide session state, so these run on their own.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WholeHunts
+{
+    public const string Name = "Whole hunts";
+}
+
+/// <summary>The play command: the bot's hunt from the command line, its one line and its exit code.</summary>
+[Collection(WholeHunts.Name)]
+public sealed class PlayCommandTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("saurhunt-play-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private (int Exit, string[] Output, string Error) Play(params string[] args)
+    {
+        var error = new StringWriter();
+        var output = new StringWriter();
+        int exit = RootCommandFactory.Create().Parse(["play", .. args, "--data-dir", _folder, "--headless"])
+            .Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
+        return (exit, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString());
+    }
+
+    [Fact]
+    public void A_completed_hunt_prints_one_line_of_outcome_kills_score_gold_and_time_and_exits_0()
+    {
+        var (exit, output, error) = Play("--ground", "Jungle", "--animal", "Raptor", "--level", "1", "--gun", "sniper", "--seed", "3");
+
+        Assert.Equal(PlayCommand.Completed, exit);
+        Assert.Equal("", error);
+        var line = Assert.Single(output);
+        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold \d+ -> \d+, time \d+\.\d s$", line);
+        Assert.Contains("Dino Head", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
+    }
+
+    [Theory]
+    [InlineData("Moon", "Raptor", "1", "sniper", "unknown ground 'Moon'")]
+    [InlineData("Desert", "Dodo", "1", "sniper", "unknown dinosaur 'Dodo'")]
+    [InlineData("Desert", "Raptor", "11", "sniper", "level 11 does not exist")]
+    [InlineData("Jungle", "Raptor", "1", "crossbow", "unknown gun 'crossbow'")]
+    public void A_choice_that_cannot_be_played_is_an_error_with_exit_2(string ground, string animal, string level, string gun, string message)
+    {
+        var (exit, output, error) = Play("--ground", ground, "--animal", animal, "--level", level, "--gun", gun);
+
+        Assert.Equal(PlayCommand.Error, exit);
+        Assert.Empty(output);
+        Assert.Contains(message, error);
+    }
+}
