@@ -118,28 +118,26 @@ public static class JungleGround
         b.Scatter(new ScatterKind("Rocks", [SceneryModels.Rock(17, 1.6f), SceneryModels.Rock(18, 2.6f), SceneryModels.Rock(19, 3.4f)], 220, 0.7f, 1.5f) { BoulderSize = 1.8f, MaxSlope = 40f }, 107, AwayFromIntro);
     }
 
-    /// <summary>The river's surface, a strip along its course, and the walls under it that keep walkers out.</summary>
+    /// <summary>The river's surface, one strip along its course, and the walls under it that keep walkers out.</summary>
     private static void Water(Scene scene)
     {
         var water = new Material("River") { Color = new Rgba(0.30f, 0.50f, 0.46f, 0.78f) };
         water.SetBlendMode(BlendMode.Fade);
         var mesh = new MeshBuilder();
         var river = scene.CreateObject("River");
+        float half = RiverHalfWidth + 4f;
         for (int i = 0; i + 1 < River.Length; i++)
         {
             var a = River[i];
             var c = River[i + 1];
-            var dir = Vector2.Normalize(c - a);
-            var side = new Vector2(-dir.Y, dir.X) * (RiverHalfWidth + 4f);
-            var extend = dir * 4f;
-            Vector3 P(Vector2 p) => new(p.X, WaterLevel, p.Y);
-            mesh.AddQuad(P(a - extend - side), P(a - extend + side), P(c + extend + side), P(c + extend - side), new Rgba(0.55f, 0.72f, 0.70f));
+            // Corners are mitred, so neighbouring pieces meet edge to edge and the see-through water never doubles up.
+            mesh.AddQuad(Bank(i, half), Bank(i, -half), Bank(i + 1, -half), Bank(i + 1, half), new Rgba(0.55f, 0.72f, 0.70f));
             var wall = scene.CreateObject("River bed", river.Transform, new Vector3((a.X + c.X) * 0.5f, WaterLevel - 1f, (a.Y + c.Y) * 0.5f));
             wall.Transform.LocalEulerAngles = new Vector3(0f, GroundBuilder.YawTowards(a, c), 0f);
             wall.AddComponent<BoxCollider>(box => box.Size = new Vector3(RiverHalfWidth * 2f + 1f, 2.6f, Vector2.Distance(a, c) + 6f));
         }
         var surface = mesh.ToMesh("River surface");
-        FixFacing(surface);
+        FaceUp(surface);
         river.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = surface;
@@ -147,8 +145,23 @@ public static class JungleGround
         });
     }
 
-    /// <summary>Turns any face of the water strip that points down to point up, whichever way its segment runs.</summary>
-    private static void FixFacing(Mesh mesh)
+    /// <summary>The point <paramref name="offset"/> metres to the side of bend <paramref name="i"/>, on the water's surface.</summary>
+    private static Vector3 Bank(int i, float offset)
+    {
+        static Vector2 Side(Vector2 from, Vector2 to)
+        {
+            var d = Vector2.Normalize(to - from);
+            return new Vector2(-d.Y, d.X);
+        }
+        var before = i > 0 ? Side(River[i - 1], River[i]) : Side(River[i], River[i + 1]);
+        var after = i + 1 < River.Length ? Side(River[i], River[i + 1]) : before;
+        var mitre = Vector2.Normalize(before + after);
+        var p = River[i] + mitre * (offset / Vector2.Dot(mitre, after));
+        return new Vector3(p.X, WaterLevel, p.Y);
+    }
+
+    /// <summary>Turns any face of the water strip that points down to point up, whichever way its course bends.</summary>
+    private static void FaceUp(Mesh mesh)
     {
         var normals = mesh.Normals;
         var indices = mesh.Indices;

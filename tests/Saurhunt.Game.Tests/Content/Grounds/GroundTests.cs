@@ -93,6 +93,29 @@ public sealed class GroundTests
     }
 }
 
+public sealed class JungleRiverTests
+{
+    [Fact]
+    public void Nothing_walks_into_the_river_along_its_course()
+    {
+        var (world, ground) = GroundTests.Load("Jungle");
+        using var _ = world;
+        var grid = ground.NavGrid(world);
+
+        for (int bend = 1; bend <= 4; bend++)
+        {
+            var a = JungleGround.RiverPoint(bend);
+            var b = JungleGround.RiverPoint(bend + 1);
+            for (float t = 0f; t < 1f; t += 0.1f)
+            {
+                var p = Vector2.Lerp(a, b, t);
+                Assert.True(ground.IsWater(p.X, p.Y));
+                Assert.False(grid.IsWalkable(ground.OnGround(p)), $"the river at {p} is walkable");
+            }
+        }
+    }
+}
+
 public sealed class GroundHuntTests
 {
     [Fact]
