@@ -45,7 +45,7 @@ public sealed record GunStats
     /// <summary>A sniper rifle: it shows the scope overlay when zoomed and may start the bullet camera.</summary>
     public required bool IsSniper { get; init; }
 
-    /// <summary>The gun shop's four specification bars, 0..1.</summary>
+    /// <summary>The gun shop's four bars for this gun (damage, force, range, fire rate), each 0..1.</summary>
     public required GunSpecs Specs { get; init; }
 
     /// <summary>Gold the gun shop asks for it.</summary>

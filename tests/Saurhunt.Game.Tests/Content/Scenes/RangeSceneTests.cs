@@ -20,6 +20,14 @@ public class RangeSceneTests
         return (game, player, weapons);
     }
 
+    private static void AimAt(FirstPersonPlayer player, Weapon weapon, System.Numerics.Vector3 point)
+    {
+        var aim = point - weapon.MainCamera!.Position;
+        float pitch = MathF.Atan2(aim.Y, MathF.Sqrt(aim.X * aim.X + aim.Z * aim.Z)) * 180f / MathF.PI;
+        float yaw = MathF.Atan2(-aim.X, -aim.Z) * 180f / MathF.PI;
+        player.Look!.SetView(yaw, pitch);
+    }
+
     [Fact]
     public void The_player_stands_on_the_ground_holding_the_chosen_gun()
     {
@@ -45,12 +53,7 @@ public class RangeSceneTests
         var weapon = (RangeWeapon)weapons.CurrentWeapon!;
         var target = game.World.Find("Target 1")!.GetComponent<RangeTarget>()!;
         var body = target.Object.Transform.Find(RangeTarget.BodyTag)!.Object.GetComponent<Collider>()!;
-        // Aim at the middle of the target's body plate.
-        var eye = weapon.MainCamera!.Position;
-        var aim = body.Transform.Position - eye;
-        float pitch = MathF.Atan2(aim.Y, MathF.Sqrt(aim.X * aim.X + aim.Z * aim.Z)) * 180f / MathF.PI;
-        float yaw = MathF.Atan2(-aim.X, -aim.Z) * 180f / MathF.PI;
-        player.Look!.SetView(yaw, pitch);
+        AimAt(player, weapon, body.Transform.Position);
         var seen = new List<ShotHit>();
         weapon.Hit += seen.Add;
 
@@ -78,5 +81,25 @@ public class RangeSceneTests
             Assert.True(System.Numerics.Vector3.Distance(start[i].Position, t.Position) < 0.05f, $"{targets[i].Name} moved to {t.Position}");
             Assert.True(System.Numerics.Vector3.Dot(start[i].Forward, t.Forward) > 0.999f, $"{targets[i].Name} turned");
         }
+    }
+
+    [Fact]
+    public void A_target_knocked_over_stands_up_again_where_it_stood()
+    {
+        var (game, player, weapons) = Open("AM");
+        using var _ = game;
+        var target = game.World.Find("Target 1")!.GetComponent<RangeTarget>()!;
+        var stand = target.Transform.Position;
+        // Long enough for the target to have settled and gone to sleep.
+        game.Host.RunSeconds(3f);
+        AimAt(player, weapons.CurrentWeapon!, target.Object.Transform.Find(RangeTarget.HeadTag)!.Position);
+
+        weapons.CurrentWeapon!.Fire();
+        game.Host.RunSeconds(1.5f);
+        Assert.True(System.Numerics.Vector3.Dot(target.Transform.Up, System.Numerics.Vector3.UnitY) < 0.8f, "the push should tip it over");
+
+        game.Host.RunSeconds(4f);
+        Assert.True(System.Numerics.Vector3.Dot(target.Transform.Up, System.Numerics.Vector3.UnitY) > 0.99f, "it should stand upright again");
+        Assert.True(System.Numerics.Vector3.Distance(stand, target.Transform.Position) < 0.1f, $"it should be back at {stand}, not {target.Transform.Position}");
     }
 }
