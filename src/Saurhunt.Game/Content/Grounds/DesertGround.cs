@@ -38,7 +38,7 @@ public static class DesertGround
     ];
 
     /// <summary>Metres the heat haze lets one see.</summary>
-    private const float ViewDistance = 200f;
+    private const float ViewDistance = 170f;
 
     internal static readonly Vector2 IntroClearing = new(-5f, 10f);
 
@@ -70,26 +70,29 @@ public static class DesertGround
     {
         var b = new GroundBuilder(scene, table, IsWater);
         var haze = new Rgba(0.88f, 0.80f, 0.66f);
-        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 40f, ViewDistance, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
+        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 30f, ViewDistance, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
         b.Sun(new Vector3(-0.55f, -0.45f, -0.7f), new Rgba(1f, 0.88f, 0.70f), 1.2f);
+        // Banded sandstone: the ramp's stripes run on up the cliffs, so the steep colour only darkens them a little.
         var coloring = new TerrainColoring().ClearStops()
             .AddStop(-4f, new Rgba(0.80f, 0.66f, 0.46f))
             .AddStop(6f, new Rgba(0.90f, 0.76f, 0.54f))
-            .AddStop(12f, new Rgba(0.74f, 0.46f, 0.30f))
-            .AddStop(16f, new Rgba(0.84f, 0.66f, 0.48f))
-            .AddStop(20f, new Rgba(0.66f, 0.36f, 0.24f))
-            .AddStop(26f, new Rgba(0.78f, 0.52f, 0.34f))
-            .AddStop(34f, new Rgba(0.70f, 0.42f, 0.28f));
-        coloring.SteepColor = new Rgba(0.64f, 0.36f, 0.24f);
-        coloring.SteepStart = 0.2f;
-        coloring.SteepFull = 0.45f;
+            .AddStop(10f, new Rgba(0.80f, 0.52f, 0.32f))
+            .AddStop(13f, new Rgba(0.90f, 0.72f, 0.52f))
+            .AddStop(17f, new Rgba(0.66f, 0.34f, 0.22f))
+            .AddStop(21f, new Rgba(0.86f, 0.64f, 0.46f))
+            .AddStop(25f, new Rgba(0.62f, 0.32f, 0.22f))
+            .AddStop(30f, new Rgba(0.82f, 0.58f, 0.40f))
+            .AddStop(35f, new Rgba(0.70f, 0.42f, 0.28f));
+        coloring.SteepColor = new Rgba(0.58f, 0.33f, 0.22f);
+        coloring.SteepStart = 0.5f;
+        coloring.SteepFull = 1.4f;
         coloring.Variation = 0.14f;
         coloring.PatchSize = 30f;
         var terrain = b.Ground(193, Height, coloring);
         var navigation = b.Navigation();
         Scrub(b);
         var levels = b.Levels(Areas, (n, area, parent) => Landmarks.Desert(b, n, area, parent));
-        var intro = b.Place("Cut dino point 1", null, IntroClearing, GroundBuilder.YawTowards(IntroClearing, IntroClearing + new Vector2(18f, 14f)));
+        var intro = b.Intro(IntroClearing);
         return new GroundInfo
         {
             Ground = GroundNames.Desert,
@@ -99,14 +102,9 @@ public static class DesertGround
             Heights = b.Heights!,
             Navigation = navigation,
             Ambience = b.Ambience(GameSounds.DesertAmbience),
-            IntroCameraStart = b.Place("Cut camera start", null, IntroClearing + new Vector2(34f, 30f), GroundBuilder.YawTowards(new Vector2(34f, 30f), Vector2.Zero), 9f),
-            IntroCameraEnd = b.Place("Cut camera end", null, IntroClearing + new Vector2(9f, 8f), GroundBuilder.YawTowards(new Vector2(9f, 8f), Vector2.Zero), 2.5f),
-            DisplayPoints =
-            [
-                intro,
-                b.Place("Cut dino point 2", null, IntroClearing + new Vector2(-7f, -4f), 30f),
-                b.Place("Cut dino point 3", null, IntroClearing + new Vector2(7f, -6f), -30f),
-            ],
+            IntroCameraStart = intro.CameraStart,
+            IntroCameraEnd = intro.CameraEnd,
+            DisplayPoints = intro.DisplayPoints,
             Areas = Areas,
             Table = table,
             Levels = levels,
@@ -116,7 +114,7 @@ public static class DesertGround
 
     private static void Scrub(GroundBuilder b)
     {
-        bool AwayFromIntro(float x, float z) => Vector2.Distance(new Vector2(x, z), IntroClearing) > 12f;
+        static bool AwayFromIntro(float x, float z) => GroundBuilder.OffIntroPath(IntroClearing, x, z);
         var sandstone = new Rgba(1.35f, 0.95f, 0.70f);
         Mesh Red(Mesh rock) => new MeshBuilder().Add(rock, sandstone).ToMesh("Rock");
         b.Scatter(new ScatterKind("Saguaros", [DesertModels.Saguaro(1, 6f), DesertModels.Saguaro(2, 8f), DesertModels.Saguaro(3, 5f)], 260, 0.8f, 1.3f) { TrunkRadius = 0.45f, TrunkHeight = 5f }, 201, AwayFromIntro);
@@ -124,6 +122,6 @@ public static class DesertGround
         b.Scatter(new ScatterKind("Prickly pears", [DesertModels.PricklyPear(6, 1.6f), DesertModels.PricklyPear(7, 2f)], 260, 0.7f, 1.3f) { Clearance = 2.5f }, 203);
         b.Scatter(new ScatterKind("Dead trees", [DesertModels.DeadTree(8, 5f), DesertModels.DeadTree(9, 7f)], 120, 0.8f, 1.3f) { TrunkRadius = 0.3f, TrunkHeight = 3f }, 204, AwayFromIntro);
         b.Scatter(new ScatterKind("Bones", [DesertModels.Bones(10, 3f), DesertModels.Bones(11, 4f)], 40, 0.8f, 1.4f) { Clearance = 5f }, 205, AwayFromIntro);
-        b.Scatter(new ScatterKind("Boulders", [Red(SceneryModels.Rock(12, 2f)), Red(SceneryModels.Rock(13, 3f)), Red(SceneryModels.Rock(14, 4.5f))], 320, 0.6f, 1.6f) { BoulderSize = 2.4f, MaxSlope = 45f, Clearance = 7f }, 206);
+        b.Scatter(new ScatterKind("Boulders", [Red(SceneryModels.Rock(12, 2f)), Red(SceneryModels.Rock(13, 3f)), Red(SceneryModels.Rock(14, 4.5f))], 320, 0.6f, 1.6f) { BoulderSize = 2.4f, MaxSlope = 45f, Clearance = 7f }, 206, AwayFromIntro);
     }
 }

@@ -31,6 +31,9 @@ internal sealed record ScatterKind(string Name, Mesh[] Shapes, int Count, float 
     public float Clearance { get; init; } = 4f;
 }
 
+/// <summary>The intro's places: the camera's glide from start to end and the stands of the display dinosaurs.</summary>
+internal sealed record IntroPlaces(Transform CameraStart, Transform CameraEnd, Transform[] DisplayPoints);
+
 /// <summary>The parts both grounds are built from: sky and sun, terrain, scattered static scenery, the intro's and the levels' places.</summary>
 internal sealed class GroundBuilder
 {
@@ -38,6 +41,12 @@ internal sealed class GroundBuilder
     public const float Size = 480f;
 
     private const float Margin = 6f;
+
+    // Where the intro camera starts and ends its glide, from the clearing it looks at, and how high above the ground.
+    private static readonly Vector2 IntroStart = new(34f, 30f);
+    private static readonly Vector2 IntroEnd = new(9f, 8f);
+    private const float IntroStartHeight = 9f;
+    private const float IntroEndHeight = 2.5f;
 
     private readonly Scene _scene;
     private readonly List<Vector2> _keepClear = [];
@@ -228,6 +237,27 @@ internal sealed class GroundBuilder
             });
         }
         return levels;
+    }
+
+    /// <summary>
+    /// The intro around <paramref name="clearing"/>: the camera glides in from high up towards the first display
+    /// dinosaur, which stands turned three-quarters to it; two more stands flank it for the survival intro.
+    /// </summary>
+    public IntroPlaces Intro(Vector2 clearing) => new(
+        Place("Cut camera start", null, clearing + IntroStart, YawTowards(IntroStart, Vector2.Zero), IntroStartHeight),
+        Place("Cut camera end", null, clearing + IntroEnd, YawTowards(IntroEnd, Vector2.Zero), IntroEndHeight),
+        [
+            Place("Cut dino point 1", null, clearing, YawTowards(Vector2.Zero, new Vector2(16f, 0f))),
+            Place("Cut dino point 2", null, clearing + new Vector2(-7f, -4f), 30f),
+            Place("Cut dino point 3", null, clearing + new Vector2(7f, -6f), -30f),
+        ]);
+
+    /// <summary>True away from the intro's clearing and the camera's line of glide, where tall scenery may stand.</summary>
+    public static bool OffIntroPath(Vector2 clearing, float x, float z)
+    {
+        var p = new Vector2(x, z) - clearing;
+        float t = Math.Clamp(Vector2.Dot(p, IntroStart) / IntroStart.LengthSquared(), 0f, 1f);
+        return p.Length() > 12f && Vector2.Distance(p, IntroStart * t) > 7f;
     }
 
     /// <summary>The yaw in degrees that turns -Z (forward) from <paramref name="from"/> towards <paramref name="to"/>.</summary>

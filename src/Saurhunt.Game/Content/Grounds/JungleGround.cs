@@ -86,7 +86,7 @@ public static class JungleGround
         Water(scene);
         Forest(b);
         var levels = b.Levels(Areas, (n, area, parent) => Landmarks.Jungle(b, n, area, parent));
-        var intro = b.Place("Cut dino point 1", null, IntroClearing, GroundBuilder.YawTowards(IntroClearing, IntroClearing + new Vector2(18f, 14f)));
+        var intro = b.Intro(IntroClearing);
         return new GroundInfo
         {
             Ground = GroundNames.Jungle,
@@ -96,14 +96,9 @@ public static class JungleGround
             Heights = b.Heights!,
             Navigation = navigation,
             Ambience = b.Ambience(GameSounds.JungleAmbience),
-            IntroCameraStart = b.Place("Cut camera start", null, IntroClearing + new Vector2(34f, 30f), GroundBuilder.YawTowards(new Vector2(34f, 30f), Vector2.Zero), 9f),
-            IntroCameraEnd = b.Place("Cut camera end", null, IntroClearing + new Vector2(9f, 8f), GroundBuilder.YawTowards(new Vector2(9f, 8f), Vector2.Zero), 2.5f),
-            DisplayPoints =
-            [
-                intro,
-                b.Place("Cut dino point 2", null, IntroClearing + new Vector2(-7f, -4f), 30f),
-                b.Place("Cut dino point 3", null, IntroClearing + new Vector2(7f, -6f), -30f),
-            ],
+            IntroCameraStart = intro.CameraStart,
+            IntroCameraEnd = intro.CameraEnd,
+            DisplayPoints = intro.DisplayPoints,
             Areas = Areas,
             Table = table,
             Levels = levels,
@@ -113,14 +108,14 @@ public static class JungleGround
 
     private static void Forest(GroundBuilder b)
     {
-        bool AwayFromIntro(float x, float z) => Vector2.Distance(new Vector2(x, z), IntroClearing) > 12f;
+        static bool AwayFromIntro(float x, float z) => GroundBuilder.OffIntroPath(IntroClearing, x, z);
         b.Scatter(new ScatterKind("Broadleaf trees", [SceneryModels.BroadleafTree(1, 8f), SceneryModels.BroadleafTree(2, 10f), SceneryModels.BroadleafTree(3, 7f)], 400, 0.8f, 1.3f) { TrunkRadius = 0.4f, TrunkHeight = 5f }, 101, AwayFromIntro);
         b.Scatter(new ScatterKind("Palms", [JungleModels.Palm(4, 9f), JungleModels.Palm(5, 11f), JungleModels.Palm(6, 8f)], 320, 0.85f, 1.25f) { TrunkRadius = 0.35f, TrunkHeight = 8f }, 102, AwayFromIntro);
         b.Scatter(new ScatterKind("Conifers", [SceneryModels.Pine(7, 11f), SceneryModels.Pine(8, 14f)], 200, 0.8f, 1.3f) { TrunkRadius = 0.4f, TrunkHeight = 5f, MaxSlope = 36f }, 103, AwayFromIntro);
         b.Scatter(new ScatterKind("Canopy giants", [JungleModels.CanopyTree(9, 20f), JungleModels.CanopyTree(10, 24f)], 110, 0.85f, 1.2f) { TrunkRadius = 0.9f, TrunkHeight = 16f, Clearance = 6f }, 104, AwayFromIntro);
         b.Scatter(new ScatterKind("Ferns", [JungleModels.Fern(11, 1.4f), JungleModels.Fern(12, 1.8f), JungleModels.Fern(13, 1.1f)], 1300, 0.9f, 1.8f) { Clearance = 1.5f, MaxSlope = 40f }, 105);
         b.Scatter(new ScatterKind("Bushes", [JungleModels.Bush(14, 1.6f), JungleModels.Bush(15, 2.2f), JungleModels.Bush(16, 1.3f)], 600, 0.7f, 1.3f) { Clearance = 2.5f }, 106);
-        b.Scatter(new ScatterKind("Rocks", [SceneryModels.Rock(17, 1.6f), SceneryModels.Rock(18, 2.6f), SceneryModels.Rock(19, 3.4f)], 220, 0.7f, 1.5f) { BoulderSize = 1.8f, MaxSlope = 40f }, 107);
+        b.Scatter(new ScatterKind("Rocks", [SceneryModels.Rock(17, 1.6f), SceneryModels.Rock(18, 2.6f), SceneryModels.Rock(19, 3.4f)], 220, 0.7f, 1.5f) { BoulderSize = 1.8f, MaxSlope = 40f }, 107, AwayFromIntro);
     }
 
     /// <summary>The river's surface, a strip along its course, and the walls under it that keep walkers out.</summary>

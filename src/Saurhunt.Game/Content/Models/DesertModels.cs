@@ -20,7 +20,7 @@ public static class DesertModels
     {
         var b = new MeshBuilder();
         float r = height * 0.07f;
-        b.Capsule(r, height, 8, 2, CactusGreen, MeshBuilder.Pose(new Vector3(0f, height * 0.5f, 0f)), smooth: false);
+        b.Capsule(r, height, 6, 2, CactusGreen, MeshBuilder.Pose(new Vector3(0f, height * 0.5f, 0f)), smooth: false);
         int arms = 2 + (int)(Hash(seed, 1) * 2f);
         for (int i = 0; i < arms; i++)
         {

@@ -110,6 +110,20 @@ public sealed class HuntLevelTableTests
     }
 
     [Fact]
+    public void A_level_naming_an_area_the_ground_does_not_have_stops_the_build()
+    {
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "levels-jungle.json")))!.AsObject();
+        shipped["levels"]![6]!["levelObj"] = "Dune Sea";
+        var table = HuntLevelTable.Parse(shipped.ToJsonString(), "levels-jungle.json");
+        using var world = new World(seed: 3, console: new GameConsole(TextWriter.Null));
+        world.Scenes.Register("Forest", scene => JungleGround.Build(scene, table));
+
+        var error = Assert.Throws<HuntLevelTableException>(() => world.Scenes.LoadNow("Forest"));
+
+        Assert.Equal("levels-jungle.json: level 7: levelObj 'Dune Sea' is no area of this ground", error.Message);
+    }
+
+    [Fact]
     public void A_waypoint_on_a_trunk_is_not_walkable()
     {
         var (world, ground) = GroundTests.Load("Jungle");
