@@ -37,8 +37,8 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
     ];
 
     private bool _captured;
-    // Frames whose mouse delta is dropped: raylib's first deltas run from the window's corner to wherever the pointer
-    // is, and a capture or release moves the pointer too.
+    // The window's first frames, whose mouse delta is dropped: raylib measures the first one from the window's corner
+    // to wherever the pointer stands, a jump that is no motion of the player's hand.
     private int _settlingFrames = 3;
     private bool _focused = true;
     // Some drivers report triggers from -1 (released) to 1, others from 0 to 1; a reading below zero tells which.
@@ -79,9 +79,6 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
             return;
         }
         _captured = captured;
-        // Capturing or freeing the cursor moves it to the window's centre or back: that jump is no motion of the
-        // player's hand, and it shows in the delta of this frame and the next.
-        _settlingFrames = Math.Max(_settlingFrames, 2);
         if (captured)
         {
             Raylib.DisableCursor();

@@ -1,4 +1,5 @@
 using Saurhunt.Engine.Storage;
+using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Game.Frontend;
@@ -13,7 +14,7 @@ public static class HuntStart
     public const string DesertScene = "Desert";
 
     /// <summary>The highest hunt level of a ground.</summary>
-    public const int LevelCount = 10;
+    public const int LevelCount = HuntLevelTable.LevelCount;
 
     /// <summary>The ground stored under "CurrentFreeMode" for a hunting scene, or null when the scene is no hunting ground.</summary>
     public static string? GroundOf(string scene) => scene switch

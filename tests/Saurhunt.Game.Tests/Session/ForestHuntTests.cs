@@ -105,10 +105,12 @@ public sealed class ForestHuntTests
         Assert.Equal((place.X, place.Z), (stands.X, stands.Z));
 
         Assert.False(game.World.Input.CursorCaptured);
+        Assert.False(session.FPSCamera.Enabled);
 
         session.PlayMode();
         game.Host.Step();
         Assert.True(game.World.Input.CursorCaptured);
+        Assert.True(session.FPSCamera.Enabled);
         Assert.Equal(session.levels[9].targetDinos, session.dinos.Count);
         Assert.True(session.levels[9].levelObj!.ActiveSelf);
         Assert.False(session.levels[0].levelObj!.ActiveSelf);

@@ -111,12 +111,27 @@ public sealed class UiInputTests
         Assert.False(hidden[8]);
     }
 
+    [SkippableFact]
+    public void The_pointer_standing_in_the_window_as_it_opens_moves_no_view()
+    {
+        Skip.IfNot(UiWindow.HasDisplay, "no display to open a window on");
+        Skip.IfNot(UiWindow.HasXDoTool, "xdotool is not installed");
+        // Where the window will open, well away from its corner: the first deltas would run from the corner to here.
+        UiWindow.XDoTool("mousemove", "320", "180");
+        Recorder? recorder = null;
+        UiWindow.Run(640, 360, scene => recorder = scene.CreateObject("recorder").AddComponent<Recorder>(), frames: 8);
+
+        Assert.InRange(recorder!.MouseXSum, -0.5f, 0.5f);
+        Assert.InRange(recorder.MouseYSum, -0.5f, 0.5f);
+    }
+
     private sealed class Recorder : Component
     {
         public int JumpPresses;
         public int JumpReleases;
         public int JumpFramesHeld;
         public float MouseXSum;
+        public float MouseYSum;
         public Vector2 Pointer;
 
         protected override void OnUpdate()
@@ -126,6 +141,7 @@ public sealed class UiInputTests
             JumpReleases += input.GetButtonUp("Jump") ? 1 : 0;
             JumpFramesHeld += input.GetButton("Jump") ? 1 : 0;
             MouseXSum += input.GetAxis("Mouse X");
+            MouseYSum += input.GetAxis("Mouse Y");
             Pointer = input.PointerPosition;
         }
     }

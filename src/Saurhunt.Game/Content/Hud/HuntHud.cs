@@ -188,13 +188,14 @@ public sealed class HuntHud
     private static StartScreen BuildStartPanel(RectTransform screen, GameManager session, string speciesLabel)
     {
         var panel = Screen(screen, "StartPanel");
-        var card = Box(panel.CreateChild("Card"), new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(760, 440), GameUi.Panel, 30f, PanelEdge);
-        CentredText(card, "Heading", "YOUR HUNT", 32f, Muted, new Vector2(0, 24), new Vector2(760, 40), bold: true);
-        var objective = CentredText(card, "Objective", "0", 100f, Amber, new Vector2(0, 54), new Vector2(760, 122), bold: true);
+        // To the left, so the intro's display dinosaur stands clear in the middle of the view.
+        var card = Box(panel.CreateChild("Card"), new Vector2(0f, 0.5f), new Vector2(90, 40), new Vector2(640, 440), GameUi.Panel, 30f, PanelEdge);
+        CentredText(card, "Heading", "YOUR HUNT", 32f, Muted, new Vector2(0, 24), new Vector2(640, 40), bold: true);
+        var objective = CentredText(card, "Objective", "0", 100f, Amber, new Vector2(0, 54), new Vector2(640, 122), bold: true);
         objective.ShadowColor = Shadow;
-        CentredText(card, "Species", speciesLabel, 40f, Ink, new Vector2(0, 178), new Vector2(760, 52), bold: true);
-        var play = Button(card, "Play", "PLAY", new Vector2(190, 244), new Vector2(380, 116), Amber, DarkInk, session.PlayMode, 60f);
-        CentredText(card, "Hint", "Press Enter or Space", 28f, Muted, new Vector2(0, 376), new Vector2(760, 40));
+        CentredText(card, "Species", speciesLabel, 40f, Ink, new Vector2(0, 178), new Vector2(640, 52), bold: true);
+        var play = Button(card, "Play", "PLAY", new Vector2(130, 244), new Vector2(380, 116), Amber, DarkInk, session.PlayMode, 60f);
+        CentredText(card, "Hint", "Press Enter or Space", 28f, Muted, new Vector2(0, 376), new Vector2(640, 40));
         panel.Object.AddComponent<StartPanelKeys>(k => k.Play = play);
         return new StartScreen(panel, objective, play);
     }

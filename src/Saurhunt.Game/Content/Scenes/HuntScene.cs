@@ -43,6 +43,12 @@ public static class HuntScene
             c.P1 = ground.IntroCameraStart;
             c.P2 = ground.IntroCameraEnd;
         });
+        // On an object of its own: it must still run once the intro camera is hidden.
+        scene.CreateObject("IntroView").AddComponent<IntroView>(v =>
+        {
+            v.IntroCamera = introCamera;
+            v.PlayerCamera = rig.Camera;
+        });
 
         var sessionObject = scene.CreateObject(GameManager.ObjectName);
         var jingles = sessionObject.AddComponent<AudioSource>();
