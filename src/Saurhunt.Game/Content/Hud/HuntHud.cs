@@ -29,10 +29,6 @@ public sealed class HuntHud
     public required HuntPanels Panels { get; init; }
     public required GameHud Game { get; init; }
     public required StartScreen Start { get; init; }
-    public required OutcomeTexts Complete { get; init; }
-    public required OutcomeTexts GameOver { get; init; }
-    public required UIText LoadingText { get; init; }
-    public required UIButton ResumeButton { get; init; }
     public required Engine.Core.SceneObject BannerBar { get; init; }
 
     /// <summary>Builds every screen of a hunt under one canvas, the start panel showing and the others hidden.</summary>
@@ -42,18 +38,11 @@ public sealed class HuntHud
         var screen = canvas.CreateChild("Screens").Stretch();
         var game = BuildGamePanel(screen);
         var start = BuildStartPanel(screen, session, speciesLabel);
+        // The outcome, pause and loading panels get their cards and controls from the panel contents, once wired.
         var pause = Screen(screen, GameManager.PausePanelName);
-        var pauseCard = Card(pause, "PAUSED", Amber, new Vector2(760, 420));
-        var resume = Button(pauseCard, "Resume", "RESUME", Vector2.Zero, new Vector2(420, 110), Leaf, Ink, session.Resume, 40f);
-        Centred(resume, new Vector2(0, 70), new Vector2(420, 110));
-        var complete = Outcome(screen, GameManager.CompletePanelName, "HUNT COMPLETE", Leaf);
-        var gameOver = Outcome(screen, GameManager.GameOverPanelName, "HUNT FAILED", Blood);
+        var complete = Screen(screen, GameManager.CompletePanelName);
+        var gameOver = Screen(screen, GameManager.GameOverPanelName);
         var loading = Screen(screen, GameManager.LoadingPanelName);
-        loading.Add<UIImage>(i => i.Color = UIColor.FromHex(0x0A110C));
-        var loadingTitle = CentredText(loading, "Title", "LOADING", 72f, Amber, Vector2.Zero, new Vector2(800, 100), bold: true);
-        Centred(loadingTitle, new Vector2(0, -60), new Vector2(800, 100));
-        var loadingText = CentredText(loading, "Percent", "0%", 56f, Ink, Vector2.Zero, new Vector2(400, 80), bold: true);
-        Centred(loadingText, new Vector2(0, 50), new Vector2(400, 80));
 
         // The strip behind the bottom banner, over every panel; the outcome and pause sequences show it.
         var bannerBar = screen.CreateChild("BannerBar");
@@ -63,7 +52,7 @@ public sealed class HuntHud
         bannerBar.SizeDelta = new Vector2(0, 100);
         bannerBar.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.55f));
 
-        foreach (var hidden in (ReadOnlySpan<RectTransform>)[pause, complete.Panel, gameOver.Panel, loading, bannerBar])
+        foreach (var hidden in (ReadOnlySpan<RectTransform>)[pause, complete, gameOver, loading, bannerBar])
         {
             hidden.Object.SetActive(false);
         }
@@ -71,16 +60,13 @@ public sealed class HuntHud
         var hud = new HuntHud
         {
             Canvas = canvas,
-            Panels = new HuntPanels(game.Panel.Object, start.Panel.Object, pause.Object, complete.Panel.Object, gameOver.Panel.Object, loading.Object),
+            Panels = new HuntPanels(game.Panel.Object, start.Panel.Object, pause.Object, complete.Object, gameOver.Object, loading.Object),
             Game = game,
             Start = start,
-            Complete = complete,
-            GameOver = gameOver,
-            LoadingText = loadingText,
-            ResumeButton = resume,
             BannerBar = bannerBar.Object,
         };
         hud.WireTo(session);
+        HuntPanelContents.FillAll(session);
         return hud;
     }
 
@@ -116,13 +102,6 @@ public sealed class HuntHud
         session.trackPad = Game.TrackPad;
         session.bannerBar = BannerBar;
         session.KillingObjective = Start.Objective;
-        session.HeadShotTextLComplte = Complete.HeadShots;
-        session.BodyShottextLComplete = Complete.BodyShots;
-        session.ScoreTextLComlete = Complete.Score;
-        session.HeadShotTextGOver = GameOver.HeadShots;
-        session.BodyShotTextGOver = GameOver.BodyShots;
-        session.ScoretextGOver = GameOver.Score;
-        session.loadingText = LoadingText;
     }
 
     private static GameHud BuildGamePanel(RectTransform screen)
@@ -200,35 +179,6 @@ public sealed class HuntHud
         return new StartScreen(panel, objective, play);
     }
 
-    private static OutcomeTexts Outcome(RectTransform screen, string name, string title, UIColor accent)
-    {
-        var panel = Screen(screen, name);
-        panel.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.35f));
-        var card = Card(panel, title, accent, new Vector2(820, 560));
-        var head = Row(card, "HeadShots", "HEAD SHOTS", 150);
-        var body = Row(card, "BodyShots", "BODY SHOTS", 240);
-        var score = Row(card, "Score", "SCORE", 330);
-        score.Color = Amber;
-        return new OutcomeTexts(panel, head, body, score);
-    }
-
-    private static UIText Row(RectTransform card, string name, string label, float y)
-    {
-        Text(card, name + "Label", label, 40f, Muted, new Vector2(90, y), new Vector2(400, 70), bold: true).VerticalAlignment = TextVerticalAlignment.Middle;
-        var value = Text(card, name, "0", 56f, Ink, new Vector2(430, y), new Vector2(300, 70), bold: true);
-        value.HorizontalAlignment = TextAlignment.Right;
-        value.VerticalAlignment = TextVerticalAlignment.Middle;
-        return value;
-    }
-
-    private static RectTransform Card(RectTransform panel, string title, UIColor accent, Vector2 size)
-    {
-        var card = Box(panel.CreateChild("Card"), Centre, Vector2.Zero, size, GameUi.Panel, 30f, PanelEdge);
-        var heading = CentredText(card, "Title", title, 72f, accent, new Vector2(0, 30), new Vector2(size.X, 96), bold: true);
-        heading.ShadowColor = Shadow;
-        return card;
-    }
-
     private static UIButton RoundButton(RectTransform panel, string name, string caption, Vector2 anchor, Vector2 position, float size, UIColor face)
     {
         var rect = panel.CreateChild(name).Place(anchor, position, new Vector2(size, size));
@@ -244,8 +194,6 @@ public sealed class HuntHud
 
     private static RectTransform Screen(RectTransform parent, string name) => parent.CreateChild(name).Stretch();
 
-    private static void Centred(Engine.Core.Component widget, Vector2 position, Vector2 size) =>
-        widget.Object.GetComponent<RectTransform>()!.Place(Centre, position, size);
 }
 
 /// <summary>The six in-game screens' objects.</summary>
@@ -272,6 +220,3 @@ public sealed record GameHud(
 
 /// <summary>The start panel's kill target and play control.</summary>
 public sealed record StartScreen(RectTransform Panel, UIText Objective, UIButton Play);
-
-/// <summary>An outcome panel and its three counts.</summary>
-public sealed record OutcomeTexts(RectTransform Panel, UIText HeadShots, UIText BodyShots, UIText Score);
