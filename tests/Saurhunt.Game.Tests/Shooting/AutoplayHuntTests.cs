@@ -1,4 +1,6 @@
 using Saurhunt.Game.Autoplay;
+using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Session;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Tests.Session;
 
@@ -27,5 +29,35 @@ public sealed class AutoplayHuntTests
         Assert.Equal("Destroyed", game.Lines[hit + 1]);
         Assert.DoesNotContain("doneHead", game.Lines);
         Assert.DoesNotContain("doneBody", game.Lines);
+        // The completion stores the progress and pays the score into the gold.
+        Assert.Equal(1, game.World.Preferences.GetInt("RaptorJungle"));
+        Assert.Equal(result.Score, game.World.Preferences.GetInt(StoredKeys.Gold) - result.GoldBefore);
+    }
+
+    [Fact]
+    public void An_idle_player_fails_forest_level_1_when_the_clock_runs_out_and_the_game_over_panel_shows()
+    {
+        SessionCollection.ResetStatics();
+        using var game = new GameWorld();
+        HuntStart.Apply(game.World.Preferences, "Forest", SpeciesTable.Raptor, 1);
+        game.World.Scenes.LoadNow("Forest");
+        game.Host.Step();
+        var session = game.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        session.PlayMode();
+        game.Host.Step();
+        // Keep the dinosaurs away: the player only waits.
+        foreach (var dino in session.dinos)
+        {
+            dino.Enabled = false;
+        }
+        GameManager.Timer = 3f;
+
+        game.Host.RunSeconds(12f);
+
+        Assert.True(GameManager.isTimeOver);
+        Assert.True(GameManager.PlayerDeath);
+        Assert.True(session.GameOverPanel!.ActiveSelf);
+        Assert.False(session.GamePanel!.ActiveSelf);
+        Assert.Equal(0, game.World.Preferences.GetInt("RaptorJungle"));
     }
 }
