@@ -23,6 +23,12 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs until it is closed, the world quits or the frame limit is reached.</summary>
     public void Run()
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib crashes inside InitWindow when it finds no display, so look first.
+            throw new WindowUnavailableException("There is no display to open the window on (DISPLAY is not set; try --headless).");
+        }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync)
         {
@@ -34,7 +40,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             // Going on without a window crashes inside raylib; say why instead.
-            throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 context.");
+            throw new WindowUnavailableException("The window could not be opened: no display or no OpenGL 3.3 context (try --headless).");
         }
         // Esc belongs to the game (pause); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -90,7 +90,15 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
         }, DesktopLayers());
-        desktop.Run();
+        try
+        {
+            desktop.Run();
+        }
+        catch (WindowUnavailableException e)
+        {
+            error.WriteLine($"saurhunt: {e.Message}");
+            return 2;
+        }
         return 0;
     }
 
