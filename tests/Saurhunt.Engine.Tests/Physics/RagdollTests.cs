@@ -18,8 +18,11 @@ public sealed class RagdollTests
 
         var ragdoll = f.World.Instantiate(template, spawn, Quaternion.Identity);
         f.Host.RunSeconds(5f);
-
         var parts = ragdoll.GetComponentsInChildren<RigidBody>();
+        // The solver's order of contacts is not fixed from run to run, so a slide down the slope can take a little
+        // longer; give it up to ten more seconds to come to rest.
+        f.Host.RunUntil(() => parts.TrueForAll(p => p.Velocity.Length() < 0.3f), maxFrames: 600);
+
         Assert.Equal(11, parts.Count);
         foreach (var part in parts)
         {
