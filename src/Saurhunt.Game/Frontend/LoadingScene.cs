@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
@@ -29,8 +28,6 @@ public sealed class LoadingScene : Component
     /// <summary>The background load of the menu.</summary>
     public SceneLoad? asyncLoad;
 
-    private int _shownPercent = -1;
-
     protected override void OnFirstFrame()
     {
         timer = 0f;
@@ -43,14 +40,8 @@ public sealed class LoadingScene : Component
         if (timer <= 100f)
         {
             timer += World.Time.DeltaTime * TimerSpeed;
-            // Whole percentages, cut rather than rounded so the count ends on 100; the label is rebuilt only when the
-            // number changes.
-            int percent = (int)timer;
-            if (percent != _shownPercent && m_Text is not null)
-            {
-                _shownPercent = percent;
-                m_Text.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
-            }
+            // Whole percentages, cut rather than rounded so the count ends on 100.
+            m_Text?.SetNumber((int)timer, "%");
         }
         else
         {
