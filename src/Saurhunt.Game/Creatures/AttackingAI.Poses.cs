@@ -19,9 +19,6 @@ public sealed partial class AttackingAI
     /// <summary>Agent speed while running at the player.</summary>
     public const float RunSpeed = 6f;
 
-    /// <summary>Damage to the player per frame of biting.</summary>
-    public const float BiteDamage = 0.05f;
-
     /// <summary>Walking is silent: the clip is cleared unless a sound is still playing.</summary>
     public void walk()
     {
@@ -80,7 +77,10 @@ public sealed partial class AttackingAI
         PlayIfQuiet();
     }
 
-    /// <summary>Bites while not paused: turns to the player about the vertical axis and drains the player's hit points.</summary>
+    /// <summary>
+    /// Bites while not paused: turns to the player about the vertical axis and drains the player's hit points by
+    /// <see cref="biteDamagePerSecond"/> over the frame's game time, so a bite costs the same at any frame rate.
+    /// </summary>
     public void Attack()
     {
         if (World.Time.Scale == 0f)
@@ -101,7 +101,7 @@ public sealed partial class AttackingAI
         }
         if (_GameManager?.HealthSlider is { Value: > 0f })
         {
-            _GameManager.DamagePlayer(BiteDamage);
+            _GameManager.DamagePlayer(biteDamagePerSecond * World.Time.DeltaTime);
         }
     }
 
