@@ -11,6 +11,7 @@ using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
@@ -66,6 +67,9 @@ public static class GameLauncher
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
+        // A window run plays with the player's settings; headless runs (tests, the bot) keep the defaults.
+        string configDir = DataFolder.ResolveConfig();
+        var settings = options.Headless ? null : GameSettingsService.Open(world, configDir);
         world.Scenes.LoadNow(startScene);
 
         if (options.Headless)
@@ -76,7 +80,7 @@ public static class GameLauncher
             return 0;
         }
 
-        var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
+        var display = DisplaySettings.Load(Path.Combine(configDir, DisplaySettings.FileName), console);
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,
@@ -86,6 +90,7 @@ public static class GameLauncher
             VSync = display.VSync,
             FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
             UiScale = display.UiScale,
+            Antialiasing = settings!.Current.AntiAliasing == AntiAliasing.Msaa4x,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
