@@ -7,8 +7,9 @@ using Saurhunt.Engine.Desktop.UI;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
+using Saurhunt.Game;
 using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Settings;
@@ -49,7 +50,7 @@ public static class GameLauncher
             RangeScene.Gun = gun;
         }
 
-        string startScene = options.Scene ?? SceneCatalog.Startup;
+        string startScene = options.Scene ?? SceneNames.Startup;
         if (!world.Scenes.IsRegistered(startScene))
         {
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
