@@ -8,9 +8,10 @@ using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game;
 
 namespace Saurhunt.Cli;
 
@@ -48,7 +49,7 @@ public static class GameLauncher
             RangeScene.Gun = gun;
         }
 
-        string startScene = options.Scene ?? SceneCatalog.Startup;
+        string startScene = options.Scene ?? SceneNames.Startup;
         if (!world.Scenes.IsRegistered(startScene))
         {
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
