@@ -7,12 +7,13 @@ using Saurhunt.Engine.Desktop.UI;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
+using Saurhunt.Game;
 using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
-using Saurhunt.Game;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
@@ -72,6 +73,9 @@ public static class GameLauncher
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
+        // A window run plays with the player's settings; headless runs (tests, the bot) keep the defaults.
+        string configDir = DataFolder.ResolveConfig();
+        var settings = options.Headless ? null : GameSettingsService.Open(world, configDir);
         world.Scenes.LoadNow(startScene);
 
         if (options.Headless)
@@ -81,7 +85,7 @@ public static class GameLauncher
             host.Shutdown();
             return 0;
         }
-        return RunWindow(world, options, console, dataDir, error);
+        return RunWindow(world, options, console, dataDir, settings!.Current.AntiAliasing == AntiAliasing.Msaa4x, error);
     }
 
     /// <summary>
@@ -94,12 +98,12 @@ public static class GameLauncher
         {
             SceneCatalog.RegisterContentError(world, broken);
             world.Scenes.LoadNow(SceneNames.ContentError);
-            RunWindow(world, options, console, dataDir, error);
+            RunWindow(world, options, console, dataDir, antialiasing: false, error);
         }
         return ContentLoad.BrokenContent;
     }
 
-    private static int RunWindow(World world, LaunchOptions options, GameConsole console, string dataDir, TextWriter error)
+    private static int RunWindow(World world, LaunchOptions options, GameConsole console, string dataDir, bool antialiasing, TextWriter error)
     {
         var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
         var desktop = new DesktopHost(world, new DesktopOptions
@@ -111,6 +115,7 @@ public static class GameLauncher
             VSync = display.VSync,
             FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
             UiScale = display.UiScale,
+            Antialiasing = antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
