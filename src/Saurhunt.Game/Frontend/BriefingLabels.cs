@@ -22,6 +22,9 @@ public sealed class BriefingLabels : Component
     public UIText? ShotsText;
     public UIText? ShotsDetail;
 
+    /// <summary>The gun table the hunting scenes arm the player from.</summary>
+    public GunStatsTable? Guns;
+
     /// <summary>The level tables the hunting scenes play, by ground.</summary>
     public HuntLevelTable? Jungle;
     public HuntLevelTable? Desert;
@@ -43,7 +46,7 @@ public sealed class BriefingLabels : Component
         }
         (_animal, _ground, _gun, _level) = (animal, ground, gun, level);
         var table = ground == Grounds.Desert ? Desert : Jungle;
-        if (species is null || table?.Level(level) is not { } entry || GunStatsTable.Find((GunTable.At(gun) ?? GunTable.All[0]).Name) is not { } stats)
+        if (species is null || table?.Level(level) is not { } entry || Guns?.Find((GunTable.At(gun) ?? GunTable.All[0]).Name) is not { } stats)
         {
             Shown = null;
             return;

@@ -25,6 +25,9 @@ public sealed class GunSelection : Component
     /// <summary>The category of guns shown, 0 to 3.</summary>
     public int Category;
 
+    /// <summary>The gun table the hunting scenes arm the player from.</summary>
+    public GunStatsTable? Guns;
+
     /// <summary>The shown gun's name.</summary>
     public UIText? GunNameText;
 
@@ -48,7 +51,7 @@ public sealed class GunSelection : Component
         {
             GunNameText.Text = gun.Name.ToUpperInvariant();
         }
-        if (GunStatsTable.Find(gun.Name) is not { } stats)
+        if (Guns?.Find(gun.Name) is not { } stats)
         {
             return;
         }

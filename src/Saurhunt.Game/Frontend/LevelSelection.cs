@@ -81,10 +81,10 @@ public sealed class LevelSelection : Component
     }
 
     public void SelectFreeJungle() =>
-        SelectGround(HuntStart.ForestScene, JungleTitle, Grounds.Jungle, JungleSprite, SideJungleSprite, JungleTargets);
+        SelectGround(SceneNames.Forest, JungleTitle, Grounds.Jungle, JungleSprite, SideJungleSprite, JungleTargets);
 
     public void SelectFreeDesert() =>
-        SelectGround(HuntStart.DesertScene, DesertTitle, Grounds.Desert, DesertSprite, SideDesertSprite, DesertTargets);
+        SelectGround(SceneNames.Desert, DesertTitle, Grounds.Desert, DesertSprite, SideDesertSprite, DesertTargets);
 
     /// <summary>Opens the levels of <paramref name="DinoName"/> that its jungle progress allows.</summary>
     public void LevelLockingJungle(string DinoName) => LevelLocking(DinoName, Grounds.Jungle);

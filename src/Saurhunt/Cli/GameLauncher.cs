@@ -7,10 +7,13 @@ using Saurhunt.Engine.Desktop.UI;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
+using Saurhunt.Game;
 using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
@@ -42,13 +45,17 @@ public static class GameLauncher
         var store = PreferenceStore.Open(dataDir, console);
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
-        SceneCatalog.RegisterAll(world);
+        if (ContentLoad.Load(options.ContentDir, error, out var broken) is not { } content)
+        {
+            return ShowContentError(world, broken!, options, console, dataDir, error);
+        }
+        SceneCatalog.RegisterAll(world, content);
         if (options.Gun is { } gun)
         {
             RangeScene.Gun = gun;
         }
 
-        string startScene = options.Scene ?? SceneCatalog.Startup;
+        string startScene = options.Scene ?? SceneNames.Startup;
         if (!world.Scenes.IsRegistered(startScene))
         {
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
@@ -66,6 +73,9 @@ public static class GameLauncher
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
+        // A window run plays with the player's settings; headless runs (tests, the bot) keep the defaults.
+        string configDir = DataFolder.ResolveConfig();
+        var settings = options.Headless ? null : GameSettingsService.Open(world, configDir);
         world.Scenes.LoadNow(startScene);
 
         if (options.Headless)
@@ -75,7 +85,26 @@ public static class GameLauncher
             host.Shutdown();
             return 0;
         }
+        return RunWindow(world, options, console, dataDir, settings!.Current.AntiAliasing == AntiAliasing.Msaa4x, error);
+    }
 
+    /// <summary>
+    /// A broken table stops the game before its first frame: the command line has had its line on standard error;
+    /// a window shows the same line on the error screen, in place of the start-up screen, until the player quits.
+    /// </summary>
+    private static int ShowContentError(World world, TableError broken, LaunchOptions options, GameConsole console, string dataDir, TextWriter error)
+    {
+        if (!options.Headless)
+        {
+            SceneCatalog.RegisterContentError(world, broken);
+            world.Scenes.LoadNow(SceneNames.ContentError);
+            RunWindow(world, options, console, dataDir, antialiasing: false, error);
+        }
+        return ContentLoad.BrokenContent;
+    }
+
+    private static int RunWindow(World world, LaunchOptions options, GameConsole console, string dataDir, bool antialiasing, TextWriter error)
+    {
         var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
         var desktop = new DesktopHost(world, new DesktopOptions
         {
@@ -86,6 +115,7 @@ public static class GameLauncher
             VSync = display.VSync,
             FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
             UiScale = display.UiScale,
+            Antialiasing = antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,

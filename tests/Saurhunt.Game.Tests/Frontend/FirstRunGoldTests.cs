@@ -29,7 +29,7 @@ public sealed class FirstRunGoldTests
     {
         using var game = new GameWorld();
 
-        HuntStart.Apply(game.World.Preferences, HuntStart.ForestScene, "Raptor", 1);
+        HuntStart.Apply(game.World.Preferences, SceneNames.Forest, "Raptor", 1);
 
         Assert.Equal(100, game.World.Preferences.GetInt("Gold"));
     }

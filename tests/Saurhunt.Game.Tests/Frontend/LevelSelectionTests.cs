@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Frontend;
 
 namespace Saurhunt.Game.Tests.Frontend;
@@ -118,7 +119,7 @@ public sealed class LevelSelectionTests
     public void Choosing_a_level_shows_its_objective_from_the_level_table_the_hunt_plays_records_it_and_shows_play()
     {
         using var menu = OnLevels("Desert", "T_Rex", ("TrexDesert", 9));
-        var table = HuntLevelTable.Load("Desert");
+        var table = GameContent.Of(menu.World).Get(HuntLevelTable.Desert);
         int level = Enumerable.Range(1, 10).First(n => table.Level(n)!.TargetDinos == 3);
 
         menu.Levels.SelectLevel(level);

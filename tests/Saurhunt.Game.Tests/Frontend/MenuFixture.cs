@@ -1,7 +1,6 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Tests.Session;
 
@@ -15,7 +14,7 @@ internal sealed class MenuFixture : IDisposable
         SessionCollection.ResetStatics();
         Game = new GameWorld();
         before?.Invoke(Game.World.Preferences);
-        Game.World.Scenes.LoadNow(SceneCatalog.Menu);
+        Game.World.Scenes.LoadNow(SceneNames.Menu);
         Game.Host.Step();
     }
 

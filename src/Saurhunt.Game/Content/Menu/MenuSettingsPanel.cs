@@ -2,7 +2,7 @@ using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Frontend;
-using Saurhunt.Game.Session;
+using Saurhunt.Game.Frontend.Settings;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -23,13 +23,12 @@ internal static class MenuSettingsPanel
         var musicSlider = SliderRow(card, "Music", "MUSIC", 170);
         var soundSlider = SliderRow(card, "Sound", "SOUND", 260);
         var lookSlider = SliderRow(card, "Sensitivity", "LOOK SPEED", 350);
-        // The sliders' component sits on the menu's always-active canvas so the stored volumes apply from the start.
-        slot.Object.Transform.Parent!.Object.AddComponent<SettingsSliders>(s =>
+        slot.Object.AddComponent<VolumeControl>(s =>
         {
             s.Musicslider = musicSlider;
             s.soundSlider = soundSlider;
             s.sensitivity = lookSlider;
-            s.Music = music;
+            s.Source = music;
         });
         MenuButton(card, menu, "Done", "DONE", BottomCentre, new Vector2(0, -50), new Vector2(360, 100), Leaf, Ink, () => slot.Object.SetActive(false));
     }

@@ -2,14 +2,15 @@ using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Menu;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Frontend;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
 using static Saurhunt.Game.Content.Ui.GameUi;
-using GroundNames = Saurhunt.Game.Persist.Grounds;
 
 namespace Saurhunt.Game.Content.Scenes;
 
@@ -42,8 +43,12 @@ public static class MenuScene
         menu.BackPress = GameSounds.BackClick;
         menu.SlideSound = GameSounds.Slide;
 
-        var jungle = HuntLevelTable.Load(GroundNames.Jungle);
-        var desert = HuntLevelTable.Load(GroundNames.Desert);
+        var content = GameContent.Of(scene.World);
+        var jungle = content.Get(HuntLevelTable.Jungle);
+        var desert = content.Get(HuntLevelTable.Desert);
+        var guns = content.Get(GunStatsTable.Key);
+        shop.Guns = guns;
+        briefing.Guns = guns;
         levels.JungleTargets = Targets(jungle);
         levels.DesertTargets = Targets(desert);
         menu.FreeTarget = levels.JungleTargets;
