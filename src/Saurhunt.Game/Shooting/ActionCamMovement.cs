@@ -107,6 +107,11 @@ public sealed class ActionCamMovement : Component
             dino.currentHealth -= dino.headDamage;
             dino.headShot = head;
             dino.bodyShot = !head;
+            // The flight is over: a dinosaur whose health outlasts the head damage walks and runs again.
+            if (dino.agent is not null)
+            {
+                dino.agent.IsStopped = false;
+            }
         }
         World.Destroy(Camera);
         World.Destroy(Object);

@@ -6,6 +6,7 @@ using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Content.Creatures;
@@ -22,16 +23,18 @@ public static class SpeciesTemplates
     public const int Count = 8;
 
     /// <summary>
-    /// The hunt template of species <paramref name="species"/> (0 to 7). <paramref name="addBehaviour"/> is called on
-    /// the finished template root with its parts, to add and fill the component that drives the creature.
+    /// The hunt template of species <paramref name="species"/> (0 to 7), played by <paramref name="tuning"/>.
+    /// <paramref name="addBehaviour"/> is called on the finished template root with its parts, to add and fill the
+    /// component that drives the creature.
     /// </summary>
-    public static Template CreateHunt(int species, Action<SceneObject, CreatureParts>? addBehaviour = null)
+    public static Template CreateHunt(int species, SpeciesTuning tuning, Action<SceneObject, CreatureParts>? addBehaviour = null)
     {
         var look = SpeciesLooks.Of(species);
         var shape = look.Shape;
         var root = new SceneObject(look.Name);
         var rig = CreatureSculptor.Sculpt(root, look, new Material($"{look.Name} skin"));
-        var clips = CreatureClips.Create(shape, look.WalkSpeed, look.RunSpeed);
+        // The walk is timed for the species' own walking speed, so its feet keep still on the ground.
+        var clips = CreatureClips.Create(shape, tuning.WalkSpeed, look.RunSpeed);
         var animation = root.AddComponent<AnimationPlayer>(p =>
         {
             p.Clips = clips;
@@ -45,12 +48,12 @@ public static class SpeciesTemplates
         });
         var agent = root.AddComponent<NavAgent>(a =>
         {
-            a.Speed = look.WalkSpeed;
+            a.Speed = tuning.WalkSpeed;
             a.Radius = MathF.Max(shape.BodyRadius * 1.3f, 0.4f);
             a.AngularSpeed = shape.HipHeight > 2f ? 90f : 200f;
             a.Acceleration = 10f;
         });
-        var sounds = SoundsOf(look.Name);
+        var sounds = SoundsOf(tuning.Sounds);
         var audio = root.AddComponent<AudioSource>(s =>
         {
             s.Clip = sounds.IdleSound;
@@ -60,7 +63,7 @@ public static class SpeciesTemplates
             s.MinDistance = 12f;
             s.MaxDistance = 150f;
         });
-        var hitBoxes = HitBoxes(rig, look);
+        var hitBoxes = HitBoxes(rig, look, tuning.HitBoxes);
         var holder = root.CreateChild(HealthBarHolderName, new Vector3(0f, TopOf(rig, look) + 0.45f + shape.HipHeight * 0.1f, -shape.BodyLength * 0.4f));
         var bar = holder.CreateChild("HealthBar").AddComponent<HealthBar3D>(b =>
         {
@@ -73,6 +76,7 @@ public static class SpeciesTemplates
         {
             SpeciesIndex = species,
             Look = look,
+            Tuning = tuning,
             Agent = agent,
             Animation = animation,
             Audio = audio,
@@ -102,13 +106,13 @@ public static class SpeciesTemplates
         return new Template(root);
     }
 
-    /// <summary>All eight hunt templates in species order.</summary>
-    public static Template[] CreateAllHunt(Action<SceneObject, CreatureParts>? addBehaviour = null)
+    /// <summary>All eight hunt templates in species order, each played by its entry of <paramref name="tuning"/>.</summary>
+    public static Template[] CreateAllHunt(SpeciesTuningTable tuning, Action<SceneObject, CreatureParts>? addBehaviour = null)
     {
         var templates = new Template[Count];
         for (int i = 0; i < Count; i++)
         {
-            templates[i] = CreateHunt(i, addBehaviour);
+            templates[i] = CreateHunt(i, tuning.Of(i), addBehaviour);
         }
         return templates;
     }
@@ -124,10 +128,9 @@ public static class SpeciesTemplates
         return templates;
     }
 
-    /// <summary>The voice, footfalls, bite, death cry and roar of a species, from its size.</summary>
-    public static SpeciesSounds SoundsOf(string species)
+    /// <summary>The voice, footfalls, bite, death cry and roar of a creature of <paramref name="size"/>.</summary>
+    public static SpeciesSounds SoundsOf(CreatureSize size)
     {
-        var size = CreatureSizes.Of(species);
         return new SpeciesSounds(
             GameSounds.Growl(size),
             GameSounds.CreatureRun(size, Footing.Grass),
@@ -137,7 +140,8 @@ public static class SpeciesTemplates
             GameSounds.Roar(size));
     }
 
-    private static List<BoxCollider> HitBoxes(Rig rig, SpeciesLook look)
+    /// <summary>The head, hips, chest and neck boxes, each of its tuned size, placed on its joint as the rig shapes it.</summary>
+    private static List<BoxCollider> HitBoxes(Rig rig, SpeciesLook look, HitBoxSizes sizes)
     {
         var s = look.Shape;
         float r = s.BodyRadius;
@@ -145,16 +149,15 @@ public static class SpeciesTemplates
         var spine = rig[RigJoint.Spine]!;
         var neck = rig[RigJoint.Neck]!;
         var head = rig[RigJoint.Head]!;
-        float skullW = s.HeadLength * look.SkullWidth;
         float skullH = s.HeadLength * look.SkullHeight;
         var toChest = spine.Position - hips.Position;
         var toHead = head.Position - neck.Position;
         return
         [
-            HitBox(head, ShotTags.AttackHead, new Vector3(0f, skullH * 0.1f, -s.HeadLength * 0.45f), new Vector3(skullW * 1.15f, skullH * 1.3f, s.HeadLength * 1.05f)),
-            HitBox(hips, ShotTags.AttackBody, toChest * 0.4f, new Vector3(2f * r * look.Girth, 2f * r, toChest.Length() + r * 1.1f)),
-            HitBox(spine, ShotTags.AttackBody, new Vector3(0f, -r * 0.1f, 0f), new Vector3(1.8f * r * look.Girth, 1.8f * r, 1.9f * r)),
-            HitBox(neck, ShotTags.AttackBody, toHead * 0.5f, new Vector3(r * 0.9f, MathF.Abs(toHead.Y) + r * 0.6f, MathF.Abs(toHead.Z) + r * 0.4f)),
+            HitBox(head, ShotTags.AttackHead, new Vector3(0f, skullH * 0.1f, -s.HeadLength * 0.45f), sizes.Head),
+            HitBox(hips, ShotTags.AttackBody, toChest * 0.4f, sizes.Hips),
+            HitBox(spine, ShotTags.AttackBody, new Vector3(0f, -r * 0.1f, 0f), sizes.Chest),
+            HitBox(neck, ShotTags.AttackBody, toHead * 0.5f, sizes.Neck),
         ];
     }
 
