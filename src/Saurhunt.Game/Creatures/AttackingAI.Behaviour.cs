@@ -68,9 +68,15 @@ public sealed partial class AttackingAI
         if (IsRoaming())
         {
             Roam();
+            _roaming = true;
         }
         else
         {
+            if (_roaming)
+            {
+                Notice();
+            }
+            _roaming = false;
             Chase(cam);
         }
         if (healthBar is not null)
@@ -134,16 +140,20 @@ public sealed partial class AttackingAI
         }
     }
 
+    /// <summary>The moment the dinosaur turns from roaming to the chase: its roar tells the player it is coming.</summary>
+    private void Notice() => Audio?.PlayOneShot(NoticeSound);
+
     private void Chase(Vector3 cam)
     {
-        if (Vector3.Distance(Transform.Position, cam) >= AttackDist)
+        // In reach but with cover between its head and the camera it runs on: the agent takes it round the cover.
+        bool bite = Vector3.Distance(Transform.Position, cam) < AttackDist && HeadSeesCamera(cam);
+        if (!bite)
         {
             EnableAgent();
             agent?.SetDestination(cam);
             Run();
         }
-        // Measured again: the run above may have moved nothing, but the rule is the same distance against the reach.
-        if (Vector3.Distance(Transform.Position, cam) < AttackDist)
+        else
         {
             if (agent is not null)
             {

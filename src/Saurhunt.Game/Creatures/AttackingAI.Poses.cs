@@ -15,8 +15,13 @@ public sealed partial class AttackingAI
     /// <summary>Agent speed while running at the player.</summary>
     public const float RunSpeed = 6f;
 
-    /// <summary>Damage to the player per frame of biting.</summary>
-    public const float BiteDamage = 0.05f;
+    // Playback rates of successive bouts of bites, in turn.
+    private static readonly float[] BitePitches = [1f, 0.94f, 1.06f, 0.97f, 1.03f];
+
+    private int _bouts;
+
+    // Roaming in the last frame, so the frame the chase begins is known; a dinosaur starts out roaming.
+    private bool _roaming = true;
 
     /// <summary>Walking is silent: the clip is cleared unless a sound is still playing.</summary>
     public void walk()
@@ -47,7 +52,7 @@ public sealed partial class AttackingAI
         if (Audio is { IsPlaying: false })
         {
             Audio.Clip = IdleSound;
-            Audio.Play();
+            PlayIfQuiet();
         }
     }
 
@@ -76,7 +81,10 @@ public sealed partial class AttackingAI
         PlayIfQuiet();
     }
 
-    /// <summary>Bites while not paused: turns to the player about the vertical axis and drains the player's hit points.</summary>
+    /// <summary>
+    /// Bites while not paused: turns to the player about the vertical axis and drains the player's hit points by
+    /// <see cref="biteDamagePerSecond"/> over the frame's game time, so a bite costs the same at any frame rate.
+    /// </summary>
     public void Attack()
     {
         if (World.Time.Scale == 0f)
@@ -86,7 +94,12 @@ public sealed partial class AttackingAI
         if (Audio is not null)
         {
             Audio.Clip = Attacksound;
-            PlayIfQuiet();
+            if (!Audio.IsPlaying)
+            {
+                // Each bout of bites a little higher or lower than the last, so a long attack never repeats exactly.
+                _bouts++;
+                PlayIfQuiet(BitePitches[_bouts % BitePitches.Length]);
+            }
         }
         SetSpeed(0f);
         Anim?.Play(ClipAttack);
@@ -97,7 +110,7 @@ public sealed partial class AttackingAI
         }
         if (_GameManager?.HealthSlider is { Value: > 0f })
         {
-            _GameManager.DamagePlayer(BiteDamage);
+            _GameManager.DamagePlayer(biteDamagePerSecond * World.Time.DeltaTime);
         }
     }
 
@@ -109,10 +122,11 @@ public sealed partial class AttackingAI
         }
     }
 
-    private void PlayIfQuiet()
+    private void PlayIfQuiet(float pitch = 1f)
     {
         if (Audio is { IsPlaying: false })
         {
+            Audio.Pitch = pitch;
             Audio.Play();
         }
     }

@@ -32,6 +32,9 @@ public sealed partial class AttackingAI : Component, IShotTarget
     public AudioClip? Attacksound;
     public AudioClip? IdleSound;
 
+    /// <summary>The roar the dinosaur lets out when it notices the player and starts the chase.</summary>
+    public AudioClip? NoticeSound;
+
     /// <summary>The roaming route, set on the first frame from the level; never empty in a valid level.</summary>
     public SceneObject[] WayPoints = [];
 
@@ -95,6 +98,9 @@ public sealed partial class AttackingAI : Component, IShotTarget
 
     /// <summary>Agent speed while walking between waypoints.</summary>
     public int walkspeed = 2;
+
+    /// <summary>Hit points a bite takes from the player per second of game time (3: a twentieth per frame at 60 FPS).</summary>
+    public float biteDamagePerSecond = DefaultBiteDamagePerSecond;
 
     /// <summary>In survival mode this dinosaur's death may still start the next wave (cleared when it does).</summary>
     public bool spawn = true;
