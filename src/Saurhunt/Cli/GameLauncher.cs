@@ -1,3 +1,4 @@
+using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Audio;
 using Saurhunt.Engine.Desktop.Hosting;
@@ -68,30 +69,41 @@ public static class GameLauncher
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
-        // A window run plays with the player's settings; headless runs (tests, the bot) keep the defaults.
-        string configDir = DataFolder.ResolveConfig();
-        var settings = options.Headless ? null : GameSettingsService.Open(world, configDir);
-        world.Scenes.LoadNow(startScene);
-
         if (options.Headless)
         {
+            // Headless runs (tests, the bot) play with the default settings.
+            world.Scenes.LoadNow(startScene);
             var host = new HeadlessHost(world, realClock: options.Frames == 0);
             host.RunFrames(options.Frames == 0 ? int.MaxValue : options.Frames);
             host.Shutdown();
             return 0;
         }
 
-        var display = DisplaySettings.Load(Path.Combine(configDir, DisplaySettings.FileName), console);
+        string configDir = DataFolder.ResolveConfig();
+        var settings = GameSettingsService.Open(world, configDir);
+        var displayPath = Path.Combine(configDir, DisplaySettings.FileName);
+        var stored = DisplaySettings.Load(displayPath, console);
+        // The command line shapes this run's window; the file changes only when the player changes a setting.
+        var display = stored with
+        {
+            Width = options.Width ?? stored.Width,
+            Height = options.Height ?? stored.Height,
+            FullScreen = options.FullScreen || stored.FullScreen,
+            FpsCap = options.FpsCap > 0 ? options.FpsCap : stored.FpsCap,
+        };
+        world.AddSystem(new DisplayControl(world, display, displayPath));
+        world.Scenes.LoadNow(startScene);
+
         var desktop = new DesktopHost(world, new DesktopOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            FullScreen = options.FullScreen || display.FullScreen,
+            Width = display.Width,
+            Height = display.Height,
+            FullScreen = display.FullScreen,
             Borderless = display.Borderless,
             VSync = display.VSync,
-            FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
+            FpsCap = display.FpsCap,
             UiScale = display.UiScale,
-            Antialiasing = settings!.Current.AntiAliasing == AntiAliasing.Msaa4x,
+            Antialiasing = settings.Current.AntiAliasing == AntiAliasing.Msaa4x,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
