@@ -10,6 +10,7 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game;
 using Saurhunt.Game.Content;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
@@ -45,7 +46,11 @@ public static class GameLauncher
         var store = PreferenceStore.Open(dataDir, console);
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
-        SceneCatalog.RegisterAll(world);
+        if (ContentLoad.Load(options.ContentDir, error, out var broken) is not { } content)
+        {
+            return ShowContentError(world, broken!, options, dataDir, error);
+        }
+        SceneCatalog.RegisterAll(world, content);
         if (options.Gun is { } gun)
         {
             RangeScene.Gun = gun;
@@ -78,12 +83,36 @@ public static class GameLauncher
             host.Shutdown();
             return 0;
         }
-
         string configDir = DataFolder.ResolveConfig();
         var settings = GameSettingsService.Open(world, configDir);
-        var displayPath = Path.Combine(configDir, DisplaySettings.FileName);
-        var stored = DisplaySettings.Load(displayPath, console);
-        // The command line shapes this run's window; the file changes only when the player changes a setting.
+        var display = OpenDisplay(world, options, configDir);
+        world.Scenes.LoadNow(startScene);
+        return RunWindow(world, options, display, dataDir, settings.Current.AntiAliasing == AntiAliasing.Msaa4x, error);
+    }
+
+    /// <summary>
+    /// A broken table stops the game before its first frame: the command line has had its line on standard error;
+    /// a window shows the same line on the error screen, in place of the start-up screen, until the player quits.
+    /// </summary>
+    private static int ShowContentError(World world, TableError broken, LaunchOptions options, string dataDir, TextWriter error)
+    {
+        if (!options.Headless)
+        {
+            SceneCatalog.RegisterContentError(world, broken);
+            world.Scenes.LoadNow(SceneNames.ContentError);
+            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, antialiasing: false, error);
+        }
+        return ContentLoad.BrokenContent;
+    }
+
+    /// <summary>
+    /// The display settings of this run, in force through a <see cref="DisplayControl"/> of the world: the stored ones,
+    /// with the command line's window choices over them (the file changes only when the player changes a setting).
+    /// </summary>
+    private static DisplaySettings OpenDisplay(World world, LaunchOptions options, string configDir)
+    {
+        var path = Path.Combine(configDir, DisplaySettings.FileName);
+        var stored = DisplaySettings.Load(path, world.Console);
         var display = stored with
         {
             Width = options.Width ?? stored.Width,
@@ -91,9 +120,12 @@ public static class GameLauncher
             FullScreen = options.FullScreen || stored.FullScreen,
             FpsCap = options.FpsCap > 0 ? options.FpsCap : stored.FpsCap,
         };
-        world.AddSystem(new DisplayControl(world, display, displayPath));
-        world.Scenes.LoadNow(startScene);
+        world.AddSystem(new DisplayControl(world, display, path));
+        return display;
+    }
 
+    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, bool antialiasing, TextWriter error)
+    {
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = display.Width,
@@ -103,7 +135,7 @@ public static class GameLauncher
             VSync = display.VSync,
             FpsCap = display.FpsCap,
             UiScale = display.UiScale,
-            Antialiasing = settings.Current.AntiAliasing == AntiAliasing.Msaa4x,
+            Antialiasing = antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
