@@ -1,5 +1,6 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase;
 
 namespace Saurhunt.Game.Content;
 
@@ -21,6 +22,8 @@ public static class SceneCatalog
         world.Scenes.Register(SpeciesSheetScene.Name, SpeciesSheetScene.Build);
         world.Scenes.Register(GroundViewScene.Jungle, GroundViewScene.BuildJungle);
         world.Scenes.Register(GroundViewScene.Desert, GroundViewScene.BuildDesert);
+        world.Scenes.Register(SightingScene.Jungle, SightingScene.BuildJungle);
+        world.Scenes.Register(SightingScene.Desert, SightingScene.BuildDesert);
         world.Scenes.Register(ForestScene.Name, ForestScene.Build);
         world.Scenes.Register(DesertScene.Name, DesertScene.Build);
     }

@@ -9,6 +9,7 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 
@@ -54,7 +55,17 @@ public static class GameLauncher
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
             return 2;
         }
-        if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
+        if (startScene is SightingScene.Jungle or SightingScene.Desert)
+        {
+            if (options.Animal is { } shown && SpeciesTable.Find(shown) is null)
+            {
+                error.WriteLine($"saurhunt: unknown dinosaur '{shown}'.");
+                return 2;
+            }
+            SightingScene.Species = options.Animal ?? SightingScene.Species;
+            SightingScene.Distance = options.Distance ?? SightingScene.DefaultDistance;
+        }
+        else if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
         {
             // A hunting scene started directly takes the choices the menu would have handed over.
             string animal = options.Animal ?? StoredAnimal(store);
