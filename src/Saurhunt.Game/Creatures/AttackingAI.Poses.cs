@@ -12,10 +12,6 @@ public sealed partial class AttackingAI
     public const string ClipAttack = "Attack";
     public const string ClipDeath = "Death";
 
-    /// <summary>The jungle ground's scene.</summary>
-    public const string JungleScene = "Forest";
-    public const string DesertScene = "Desert";
-
     /// <summary>Agent speed while running at the player.</summary>
     public const float RunSpeed = 6f;
 
@@ -69,11 +65,11 @@ public sealed partial class AttackingAI
         }
         // The jungle ground is the scene "Forest"; the run sound follows the ground the player hunts on.
         string scene = World.Scenes.ActiveName;
-        if (scene == JungleScene)
+        if (scene == SceneNames.Forest)
         {
             Audio.Clip = RunSoundJungle;
         }
-        else if (scene == DesertScene)
+        else if (scene == SceneNames.Desert)
         {
             Audio.Clip = RunSoundDesert;
         }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Saurhunt.Commands;
+using Saurhunt.Game;
 using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Persist;
 
@@ -21,12 +22,12 @@ public static class RootCommandFactory
         var fpsCap = new Option<int>("--fps-cap") { Description = "Hold the window to this many frames per second" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up screen" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random draws" };
-        var animal = new Option<string?>("--animal") { Description = "With --scene Forest or Desert: the dinosaur to hunt, e.g. Raptor; with SightingJungle or SightingDesert: the one to look at" };
+        var animal = new Option<string?>("--animal") { Description = $"With --scene Forest or Desert: the dinosaur to hunt, e.g. Raptor; with {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: the one to look at" };
         var level = new Option<int?>("--level") { Description = "With --scene Forest or Desert: the hunt level, 1 to 10" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound" };
         var frames = new Option<int>("--frames") { Description = "End the run after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a screenshot after the last frame of a window run" };
-        var distance = new Option<float?>("--distance") { Description = $"With --scene SightingJungle or SightingDesert: metres from the eye to the dinosaur, 2 to {SightingScene.MaxDistance}" };
+        var distance = new Option<float?>("--distance") { Description = $"With --scene {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: metres from the eye to the dinosaur, 2 to {SightingScene.MaxDistance}" };
         var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
 
         foreach (var size in new[] { width, height })

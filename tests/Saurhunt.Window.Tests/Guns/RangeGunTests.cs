@@ -1,5 +1,5 @@
 using Saurhunt.Game.Content.Guns;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Kit.Weapons;
 using Saurhunt.Window.Tests.Harness;
 

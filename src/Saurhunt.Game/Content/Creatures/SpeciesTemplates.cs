@@ -6,6 +6,7 @@ using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Content.Creatures;
 
@@ -16,8 +17,6 @@ namespace Saurhunt.Game.Content.Creatures;
 /// </summary>
 public static class SpeciesTemplates
 {
-    public const string HeadTag = "AttackHead";
-    public const string BodyTag = "AttackBody";
     public const string HealthBarHolderName = "HealthBarHolder";
 
     public const int Count = 8;
@@ -147,10 +146,10 @@ public static class SpeciesTemplates
         var toHead = head.Position - neck.Position;
         return
         [
-            HitBox(head, HeadTag, new Vector3(0f, skullH * 0.1f, -s.HeadLength * 0.45f), new Vector3(skullW * 1.15f, skullH * 1.3f, s.HeadLength * 1.05f)),
-            HitBox(hips, BodyTag, toChest * 0.4f, new Vector3(2f * r * look.Girth, 2f * r, toChest.Length() + r * 1.1f)),
-            HitBox(spine, BodyTag, new Vector3(0f, -r * 0.1f, 0f), new Vector3(1.8f * r * look.Girth, 1.8f * r, 1.9f * r)),
-            HitBox(neck, BodyTag, toHead * 0.5f, new Vector3(r * 0.9f, MathF.Abs(toHead.Y) + r * 0.6f, MathF.Abs(toHead.Z) + r * 0.4f)),
+            HitBox(head, ShotTags.AttackHead, new Vector3(0f, skullH * 0.1f, -s.HeadLength * 0.45f), new Vector3(skullW * 1.15f, skullH * 1.3f, s.HeadLength * 1.05f)),
+            HitBox(hips, ShotTags.AttackBody, toChest * 0.4f, new Vector3(2f * r * look.Girth, 2f * r, toChest.Length() + r * 1.1f)),
+            HitBox(spine, ShotTags.AttackBody, new Vector3(0f, -r * 0.1f, 0f), new Vector3(1.8f * r * look.Girth, 1.8f * r, 1.9f * r)),
+            HitBox(neck, ShotTags.AttackBody, toHead * 0.5f, new Vector3(r * 0.9f, MathF.Abs(toHead.Y) + r * 0.6f, MathF.Abs(toHead.Z) + r * 0.4f)),
         ];
     }
 

@@ -14,9 +14,6 @@ namespace Saurhunt.Game.Content.Showcase;
 /// </summary>
 public static class SightingScene
 {
-    public const string Jungle = "SightingJungle";
-    public const string Desert = "SightingDesert";
-
     public const float DefaultDistance = 50f;
 
     /// <summary>The longest sight the intro's open line leaves free of trees.</summary>

@@ -4,7 +4,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Grounds;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase;
 
 /// <summary>
 /// A look at a hunting ground as a hunter sees it: the ground built whole, seen from a level's start at eye height,
@@ -13,9 +13,6 @@ namespace Saurhunt.Game.Content.Scenes;
 /// </summary>
 public static class GroundViewScene
 {
-    public const string Jungle = "JungleGround";
-    public const string Desert = "DesertGround";
-
     private const float EyeHeight = 1.7f;
 
     public static void BuildJungle(Scene scene) => Build(scene, JungleGround.Build(scene), 10, 3);

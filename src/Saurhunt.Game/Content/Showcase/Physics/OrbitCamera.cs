@@ -4,7 +4,7 @@ using Saurhunt.Engine.Input;
 using Saurhunt.Engine.Maths;
 using Saurhunt.Engine.Terrain;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Physics;
 
 /// <summary>
 /// A camera that circles a focus point: it drifts slowly round while left alone; dragging with the right mouse button

@@ -9,9 +9,10 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Models;
+using Saurhunt.Game.Shooting;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Physics;
 
 /// <summary>
 /// The "Physics" proving ground: rolling ground, a tumbling stack of crates, a ragdoll dropped onto a slope, raptors
@@ -20,8 +21,6 @@ namespace Saurhunt.Game.Content.Scenes;
 /// </summary>
 public static class PhysicsScene
 {
-    public const string Name = "Physics";
-
     /// <summary>The ground's layer: clicks are cast against it alone, so a crate or a raptor in the way does not stop them.</summary>
     public const int GroundLayer = 8;
 
@@ -314,9 +313,9 @@ public static class PhysicsScene
         var creature = scene.CreateObject(name, localPosition: at);
         var rig = RigBuilder.Build(creature, model.Shape);
         model.Dress(rig, skin);
-        HitBox(rig[RigJoint.Hips]!, "AttackBody", new Vector3(0.6f, 0.6f, 0.9f));
-        HitBox(rig[RigJoint.Spine]!, "AttackBody", new Vector3(0.5f, 0.6f, 0.7f));
-        HitBox(rig[RigJoint.Head]!, "AttackHead", new Vector3(0.35f, 0.35f, 0.55f));
+        HitBox(rig[RigJoint.Hips]!, ShotTags.AttackBody, new Vector3(0.6f, 0.6f, 0.9f));
+        HitBox(rig[RigJoint.Spine]!, ShotTags.AttackBody, new Vector3(0.5f, 0.6f, 0.7f));
+        HitBox(rig[RigJoint.Head]!, ShotTags.AttackHead, new Vector3(0.35f, 0.35f, 0.55f));
         creature.AddComponent<RigidBody>(b => b.IsKinematic = true);
         creature.AddComponent<AnimationPlayer>(p => p.Clips = clips);
         creature.AddComponent<NavAgent>(a =>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Rendering;
 
-namespace Saurhunt.Game.Content.Scenes.Range;
+namespace Saurhunt.Game.Content.Showcase.Range;
 
 /// <summary>A 3D word that pops up where a shot landed, rises and fades out, then removes itself.</summary>
 public sealed class HitPopup : Component

@@ -1,7 +1,7 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Rendering;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Gallery;
 
 /// <summary>
 /// The gallery's switches: steps the camera's post effect through its looks and turns colour channels on and off;

@@ -5,7 +5,7 @@ using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Ui;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Gallery;
 
 /// <summary>
 /// A canvas showing every UI widget in the game's style: buttons (one disabled), a slider, texts of several sizes and

@@ -5,7 +5,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Models;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Gallery;
 
 /// <summary>
 /// The gallery: a clearing in rolling hills that shows what the renderer does — lit low-poly props, a forest that
@@ -14,8 +14,6 @@ namespace Saurhunt.Game.Content.Scenes;
 /// </summary>
 public static class GalleryScene
 {
-    public const string Name = "Gallery";
-
     private const float GroundSize = 200f;
     private const int GroundResolution = 161;
 

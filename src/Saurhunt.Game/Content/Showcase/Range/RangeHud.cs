@@ -3,7 +3,7 @@ using Saurhunt.Engine.UI;
 using Saurhunt.Kit.Player;
 using Saurhunt.Kit.Weapons;
 
-namespace Saurhunt.Game.Content.Scenes.Range;
+namespace Saurhunt.Game.Content.Showcase.Range;
 
 /// <summary>
 /// The range's own HUD and controls over the kit's: ammunition and gun name, the hit tally, the scope overlay of

@@ -1,6 +1,6 @@
 using Saurhunt.Engine.UI;
 
-namespace Saurhunt.Game.Content.Scenes.Range;
+namespace Saurhunt.Game.Content.Hud;
 
 /// <summary>The view through a rifle scope: black all round a round lens, with a fine reticle and a range post.</summary>
 public static class ScopeSprite

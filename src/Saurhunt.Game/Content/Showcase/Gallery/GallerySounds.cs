@@ -2,7 +2,7 @@ using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Game.Content.Sounds;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Gallery;
 
 /// <summary>
 /// The gallery's sound: the jungle ambience playing, and a <see cref="SoundBoard"/> on the object "GallerySounds"

@@ -2,7 +2,7 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Physics;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Physics;
 
 /// <summary>
 /// Remembers where a set of bodies started — a stack of crates and the ball rolled at it — and puts them all back

@@ -3,7 +3,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 
-namespace Saurhunt.Game.Content.Scenes.Range;
+namespace Saurhunt.Game.Content.Showcase.Range;
 
 /// <summary>
 /// A standing target on a rigid body, with a head zone and a body zone. A hit pops up "HEAD" or "BODY" where it

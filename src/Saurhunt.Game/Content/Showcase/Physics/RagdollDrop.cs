@@ -4,7 +4,7 @@ using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Models;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Physics;
 
 /// <summary>Drops a dressed human ragdoll at <see cref="Point"/>; dropping again takes the last one away first.</summary>
 public sealed class RagdollDrop : Component

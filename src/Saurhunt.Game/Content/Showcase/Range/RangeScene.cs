@@ -7,13 +7,13 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Guns;
+using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Models;
-using Saurhunt.Game.Content.Scenes.Range;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Persist;
 using Saurhunt.Kit.Player;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Range;
 
 /// <summary>
 /// "Range": a shooting range for trying the guns. A flat lane between low hills, standing targets with head and body
@@ -22,8 +22,6 @@ namespace Saurhunt.Game.Content.Scenes;
 /// </summary>
 public static class RangeScene
 {
-    public const string Name = "Range";
-
     /// <summary>Where the player stands: the lane runs from here towards -Z.</summary>
     public static readonly Vector3 Start = new(0f, 0f, 20f);
 

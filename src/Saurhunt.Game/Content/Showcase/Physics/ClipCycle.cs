@@ -2,7 +2,7 @@ using Saurhunt.Engine.Animation;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Rendering;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Physics;
 
 /// <summary>
 /// Shows every creature clip in turn, three seconds each, the death last and held; <see cref="Next"/> skips on at once

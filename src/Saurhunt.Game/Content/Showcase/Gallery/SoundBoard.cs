@@ -2,7 +2,7 @@ using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Gallery;
 
 /// <summary>
 /// The gallery's sound board: named sounds that a button each can play, a background that cycles between the

@@ -4,7 +4,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Navigation;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Physics;
 
 /// <summary>
 /// Walks its creature to a point of the bowl, rests there a little, and walks on: the shape of a creature's roaming.

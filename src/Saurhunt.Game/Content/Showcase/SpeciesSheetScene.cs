@@ -5,7 +5,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Creatures;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase;
 
 /// <summary>
 /// The species sheet: the eight dinosaurs side by side in species order, turned three-quarters to the camera, idling on
@@ -13,8 +13,6 @@ namespace Saurhunt.Game.Content.Scenes;
 /// </summary>
 public static class SpeciesSheetScene
 {
-    public const string Name = "Species";
-
     public static void Build(Scene scene)
     {
         var settings = RenderWorld.Of(scene.World).SettingsFor(scene);

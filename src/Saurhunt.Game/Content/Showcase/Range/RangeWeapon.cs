@@ -1,6 +1,6 @@
 using Saurhunt.Kit.Weapons;
 
-namespace Saurhunt.Game.Content.Scenes.Range;
+namespace Saurhunt.Game.Content.Showcase.Range;
 
 /// <summary>The range's gun: each shot-ray hit on a target's zone is reported to that target.</summary>
 public sealed class RangeWeapon : Weapon

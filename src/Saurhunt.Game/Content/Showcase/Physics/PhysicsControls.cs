@@ -4,7 +4,7 @@ using Saurhunt.Engine.Input;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Physics;
 
 /// <summary>
 /// The proving ground's controls: a left click on the ground sends the raptors running there, R puts the crates back

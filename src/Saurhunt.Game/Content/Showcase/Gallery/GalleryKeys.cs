@@ -5,7 +5,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
-namespace Saurhunt.Game.Content.Scenes;
+namespace Saurhunt.Game.Content.Showcase.Gallery;
 
 /// <summary>
 /// The gallery's keys and clicks: P cycles the post-effect looks, 1/2/3 switch the red, green and blue channels,
