@@ -23,6 +23,7 @@ public static class SceneCatalog
         world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
         world.Scenes.Register(SceneNames.Range, RangeScene.Build);
         world.Scenes.Register(SceneNames.Species, SpeciesSheetScene.Build);
+        world.Scenes.Register(SceneNames.Silhouettes, SpeciesSheetScene.BuildSilhouettes);
         world.Scenes.Register(SceneNames.JungleView, GroundViewScene.BuildJungle);
         world.Scenes.Register(SceneNames.DesertView, GroundViewScene.BuildDesert);
         world.Scenes.Register(SceneNames.JungleSighting, SightingScene.BuildJungle);

@@ -87,7 +87,7 @@ internal sealed partial class CreatureSculptor
                     // The long brow horns sweep forward past the beak.
                     _detail.Spike(h + new Vector3(side * w * 0.28f, sh * 0.42f, -l * 0.18f), h + new Vector3(side * w * 0.4f, sh * 1.15f, -l * 0.98f), w * 0.1f, Horn, 5);
                 }
-                Frill(h + new Vector3(0f, sh * 0.3f, l * 0.08f), l * 0.72f);
+                Frill(h + new Vector3(0f, sh * 0.3f, l * 0.08f), l * 0.85f);
                 Eyes(h + new Vector3(0f, sh * 0.26f, -l * 0.26f), w * 0.44f, sh * 0.1f);
                 break;
             case HeadKind.Armoured:
@@ -144,6 +144,8 @@ internal sealed partial class CreatureSculptor
         {
             var p = profile[i];
             rings[i] = new Ring(h + new Vector3(0f, p.Y * SkullH, p.X * HeadLength), p.Z * SkullW, p.W * SkullH);
+            var extent = new Vector3(rings[i].HalfWidth, rings[i].HalfHeight, 0f);
+            _solid = _solid.Encapsulate(rings[i].Centre - extent).Encapsulate(rings[i].Centre + extent);
         }
         builder.Loft(rings, color, sides);
     }
@@ -174,32 +176,40 @@ internal sealed partial class CreatureSculptor
         }
     }
 
-    /// <summary>The bony shield behind a horned head: a broad fan tilted back, rimmed darker and edged with knobs.</summary>
+    /// <summary>
+    /// The bony shield behind a horned head, tilted far back: a middle panel and two side panels turned forward, so it
+    /// shows as a shield from the side as well as from the front; rimmed with knobs.
+    /// </summary>
     private void Frill(Vector3 centre, float radius)
     {
-        const int Edge = 9;
-        var across = Vector3.UnitX;
-        var up = Vector3.Normalize(new Vector3(0f, 0.82f, 0.57f));
-        Span<Vector2> outline = stackalloc Vector2[Edge + 2];
-        Span<Vector2> inner = stackalloc Vector2[Edge + 2];
-        outline[0] = new Vector2(radius * 0.45f, -radius * 0.15f);
-        inner[0] = outline[0] * 0.7f;
-        for (int i = 0; i < Edge; i++)
+        var up = Vector3.Normalize(new Vector3(0f, 0.72f, 0.7f));
+        var face = Vector3.Cross(Vector3.UnitX, up);
+        Span<Vector2> middle = [new(-0.3f, -0.1f), new(0.3f, -0.1f), new(0.42f, 0.85f), new(0f, 1.05f), new(-0.42f, 0.85f)];
+        for (int k = 0; k < middle.Length; k++)
         {
-            float a = MathF.PI * (-0.55f + 1.1f * i / (Edge - 1f));
-            outline[i + 1] = new Vector2(MathF.Sin(a) * radius * 0.95f, MathF.Cos(a) * radius);
-            inner[i + 1] = outline[i + 1] * 0.72f + new Vector2(0f, radius * 0.08f);
+            middle[k] *= radius;
         }
-        outline[^1] = new Vector2(-radius * 0.45f, -radius * 0.15f);
-        inner[^1] = outline[^1] * 0.7f;
-        _detail.Plate(centre, across, up, outline, radius * 0.08f, _look.Back);
-        var front = Vector3.Cross(across, up) * radius * 0.05f;
-        _detail.Plate(centre - front, across, up, inner, radius * 0.06f, _look.Accent);
-        for (int i = 1; i <= Edge; i++)
+        _detail.Plate(centre, Vector3.UnitX, up, middle, radius * 0.08f, _look.Accent);
+        for (int side = -1; side <= 1; side += 2)
         {
-            var edge = centre + across * outline[i].X + up * outline[i].Y;
-            var outward = Vector3.Normalize(edge - centre);
-            _detail.Spike(edge - outward * radius * 0.04f, edge + outward * radius * 0.16f, radius * 0.07f, Horn, 4);
+            // Each side panel hinges on the middle one's edge and turns forward, like the rim of a bowl.
+            var hinge = centre + Vector3.UnitX * (side * radius * 0.3f);
+            var outward = Vector3.Normalize(Vector3.UnitX * side * 0.75f + face * 0.66f);
+            Span<Vector2> wing = [new(0f, -0.1f), new(0.02f, 0.95f), new(0.5f, 0.7f), new(0.62f, 0.2f), new(0.35f, -0.12f)];
+            for (int k = 0; k < wing.Length; k++)
+            {
+                wing[k] *= radius;
+            }
+            _detail.Plate(hinge, outward, up, wing, radius * 0.08f, _look.Accent);
+            for (int i = 1; i < 4; i++)
+            {
+                var knob = hinge + outward * wing[i].X + up * wing[i].Y;
+                var away = Vector3.Normalize(knob - centre);
+                _detail.Spike(knob - away * radius * 0.04f, knob + away * radius * 0.18f, radius * 0.07f, Horn, 4);
+            }
         }
+        PlateBox(RigJoint.Head, head: true, [centre + Vector3.UnitX * radius * 0.7f, centre - Vector3.UnitX * radius * 0.7f, centre + up * radius * 1.05f, centre + up * radius * 0.6f + face * radius * 0.35f], radius * 0.1f);
+        var crown = centre + up * radius * 1.05f;
+        _detail.Spike(crown - up * radius * 0.04f, crown + up * radius * 0.18f, radius * 0.07f, Horn, 4);
     }
 }

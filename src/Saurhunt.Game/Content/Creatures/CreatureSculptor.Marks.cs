@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saurhunt.Engine.Animation;
 
 namespace Saurhunt.Game.Content.Creatures;
 
@@ -27,6 +28,8 @@ internal sealed partial class CreatureSculptor
         }
         outline[^1] = new Vector2(1f, 0f);
         _detail.Plate(start, along, Vector3.UnitY, outline, R * 0.09f, _look.Accent);
+        // Its box reaches to where the edge is high over most of its length, not to the lone peak.
+        PlateBox(RigJoint.Hips, head: false, [start, end, start + new Vector3(0f, peak * 0.8f, 0f) + along * 0.15f, end + new Vector3(0f, peak * 0.8f, 0f) - along * 0.15f], R * 0.12f);
         // The spines that hold it up, standing proud of the skin on both sides.
         for (int i = 1; i < Points - 1; i++)
         {
@@ -57,7 +60,7 @@ internal sealed partial class CreatureSculptor
             {
                 // The long flank spikes stand out from the body's widest line: they give the low body its spiked outline.
                 var flank = centre + new Vector3(side * rx * 0.98f, R * 0.05f, 0f);
-                _detail.Spike(flank, flank + new Vector3(side * R * 0.6f, R * 0.12f, R * 0.1f), R * 0.13f, Horn, 4);
+                _detail.Spike(flank, flank + new Vector3(side * R * 0.55f, R * 0.35f, R * 0.1f), R * 0.13f, Horn, 4);
             }
         }
     }
@@ -69,25 +72,25 @@ internal sealed partial class CreatureSculptor
             // The club: two heavy knobs of bone either side of the tail's end.
             for (int side = -1; side <= 1; side += 2)
             {
-                _detail.Ellipsoid(tip + new Vector3(side * R * 0.28f, 0f, -radius), new Vector3(R * 0.36f, R * 0.26f, R * 0.42f), _look.Accent, Vector3.UnitZ, 7, 5);
+                _detail.Ellipsoid(tip + new Vector3(side * R * 0.3f, 0f, -radius), new Vector3(R * 0.42f, R * 0.34f, R * 0.5f), _look.Accent, Vector3.UnitZ, 7, 5);
             }
             return;
         }
-        float fan = _look.Plumage switch
+        (float fan, float from, float to) = _look.Plumage switch
         {
-            Plumage.Fans => R * 2.6f,
-            Plumage.Plumes => R * 1.5f,
-            _ => 0f,
+            Plumage.Fans => (R * 2.6f, 0.08f, 0.58f),
+            Plumage.Plumes => (R * 1.6f, -0.12f, 0.22f),
+            _ => (0f, 0f, 0f),
         };
         if (fan > 0f)
         {
-            // A fan of tail feathers held up over the tail's end.
+            // A fan of tail feathers spread over the tail's end, its edge ragged feather by feather.
             const int Feathers = 7;
             Span<Vector2> outline = stackalloc Vector2[Feathers + 1];
             outline[0] = Vector2.Zero;
             for (int i = 0; i < Feathers; i++)
             {
-                float a = MathF.PI * (0.08f + 0.5f * i / (Feathers - 1f));
+                float a = MathF.PI * (from + (to - from) * i / (Feathers - 1f));
                 float reach = fan * (i % 2 == 0 ? 1f : 0.86f);
                 outline[i + 1] = new Vector2(MathF.Cos(a) * reach, MathF.Sin(a) * reach);
             }
@@ -156,18 +159,15 @@ internal sealed partial class CreatureSculptor
         }
     }
 
-    /// <summary>Vanes along each side of the tail's end, in the tail's upright plane, so they read from the side.</summary>
+    /// <summary>A long leaf of feathers along the tail's last segment and past its tip, upright so it reads from the side.</summary>
     private void TailFeathers(int segment, Vector3 start, Vector3 end, float radius)
     {
-        int segments = _shape.TailSegments;
-        if (_look.Plumage != Plumage.Wings || segment < segments / 2)
+        if (_look.Plumage != Plumage.Wings || segment != _shape.TailSegments - 1)
         {
             return;
         }
-        float t = (segment - segments / 2 + 1f) / (segments - segments / 2);
-        float width = R * (0.5f + 0.7f * t);
-        var along = end - start;
-        _detail.Plate(start, along, Vector3.UnitY, [new(0f, radius), new(0.5f, width), new(1.05f, width * 0.9f), new(1.05f, -width * 0.6f), new(0.5f, -width * 0.7f), new(0f, -radius)], R * 0.05f, _look.Accent);
+        float width = R * 0.9f;
+        _detail.Plate(start, end - start, Vector3.UnitY, [new(-0.6f, radius), new(0.4f, width), new(1.2f, width * 0.8f), new(2.1f, 0f), new(1.2f, -width * 0.6f), new(0.4f, -width * 0.7f), new(-0.6f, -radius)], R * 0.05f, _look.Accent);
     }
 
     /// <summary>Feathers trailing from the forearm, hanging below it like a folded wing.</summary>
@@ -185,8 +185,9 @@ internal sealed partial class CreatureSculptor
         {
             return;
         }
+        // Folded like a wing: the long feathers of the hand and forearm trail back along the flank, a little downward.
         var along = wrist - elbow;
-        // Vanes longest at the hand, shortening to the elbow, sloping back past it.
-        _detail.Plate(elbow, along, -Vector3.UnitY, [new(-0.25f, 0f), new(1.1f, 0f), new(1.15f, depth * 0.8f), new(0.5f, depth), new(-0.35f, depth * 0.6f)], length * 0.04f, _look.Accent);
+        var back = Vector3.Normalize(new Vector3(0f, -0.35f, 1f)) * depth;
+        _detail.Plate(elbow, along, back, [new(1.15f, 0f), new(1.05f, 1.5f), new(0.5f, 1.35f), new(-0.1f, 0.9f), new(-0.15f, 0f)], length * 0.04f, _look.Accent);
     }
 }

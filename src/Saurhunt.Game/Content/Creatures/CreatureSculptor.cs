@@ -11,7 +11,7 @@ namespace Saurhunt.Game.Content.Creatures;
 /// the spine, neck, skull, jaw, each tail segment, thighs and shins, arms), so the parts follow the clips. Parts are
 /// shaped in the creature's rest pose and skin parts are painted there by face: darker back, paler belly, the species'
 /// stripes or spots running on across the joints. Horns, teeth, claws, eyes, feathers and display features keep their
-/// own colours.
+/// own colours. What the sculptor builds is measured as it goes, so the hit boxes can be fitted to the shapes.
 /// </summary>
 internal sealed partial class CreatureSculptor
 {
@@ -24,6 +24,12 @@ internal sealed partial class CreatureSculptor
     private readonly Material _material;
     private readonly MeshBuilder _skin = new();
     private readonly MeshBuilder _detail = new();
+    private readonly Bounds[] _hulls = new Bounds[Enum.GetValues<RigJoint>().Length];
+    private readonly List<SculptedPlate> _plates = [];
+
+    // The solid parts carved in detail colours since the last part was hung (beaks), in the creature's rest space.
+    private Bounds _solid = Bounds.Empty;
+    private float _top;
 
     private CreatureSculptor(SpeciesLook look, Rig rig, Material material)
     {
@@ -31,10 +37,11 @@ internal sealed partial class CreatureSculptor
         _shape = look.Shape;
         _rig = rig;
         _material = material;
+        Array.Fill(_hulls, Bounds.Empty);
     }
 
     /// <summary>Builds the rig of <paramref name="look"/> under <paramref name="root"/> and hangs its meshes on the joints.</summary>
-    public static Rig Sculpt(SceneObject root, SpeciesLook look, Material material)
+    public static Sculpture Sculpt(SceneObject root, SpeciesLook look, Material material)
     {
         var rig = RigBuilder.Build(root, look.Shape);
         var sculptor = new CreatureSculptor(look, rig, material);
@@ -58,7 +65,7 @@ internal sealed partial class CreatureSculptor
             sculptor.Arm(RigJoint.ArmL, -1f);
             sculptor.Arm(RigJoint.ArmR, 1f);
         }
-        return rig;
+        return new Sculpture(rig, sculptor._hulls, sculptor._plates, sculptor._top);
     }
 
     private float R => _shape.BodyRadius;
@@ -153,9 +160,27 @@ internal sealed partial class CreatureSculptor
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    /// <summary>Puts what has been carved since the last part on <paramref name="joint"/>, in the joint's own space.</summary>
+    /// <summary>Notes a flat display feature (frill, sail) as a box of its own on <paramref name="joint"/>, from points in rest space.</summary>
+    private void PlateBox(RigJoint joint, bool head, ReadOnlySpan<Vector3> corners, float thickness)
+    {
+        var box = Bounds.Empty;
+        foreach (var c in corners)
+        {
+            box = box.Encapsulate(c);
+        }
+        var half = new Vector3(thickness * 0.5f);
+        box = new Bounds(box.Min - half, box.Max + half).Transformed(Matrix4x4.CreateTranslation(-At(joint)));
+        _plates.Add(new SculptedPlate(joint, head, box));
+    }
+
+    /// <summary>
+    /// Puts what has been carved since the last part on <paramref name="joint"/>, in the joint's own space, and keeps
+    /// the bounds of its solid body there: the skin and any beak, not the feathers, spikes and sails standing off it.
+    /// </summary>
     private void Hang(RigJoint joint)
     {
+        var solid = _solid;
+        _solid = Bounds.Empty;
         if (_rig[joint] is not { } transform || _skin.VertexCount + _detail.VertexCount == 0)
         {
             _skin.Clear();
@@ -163,10 +188,13 @@ internal sealed partial class CreatureSculptor
             return;
         }
         var skin = _skin.ToMesh();
+        _hulls[(int)joint] = skin.Bounds.Encapsulate(solid).Transformed(Matrix4x4.CreateTranslation(-transform.Position));
         Paint(skin);
+        var detail = _detail.ToMesh();
+        _top = MathF.Max(_top, MathF.Max(skin.Bounds.Max.Y, detail.Bounds.Max.Y));
         var part = new MeshBuilder()
             .Add(skin, Matrix4x4.CreateTranslation(-transform.Position))
-            .Add(_detail.ToMesh(), Matrix4x4.CreateTranslation(-transform.Position))
+            .Add(detail, Matrix4x4.CreateTranslation(-transform.Position))
             .ToMesh($"{_look.Name} {joint}");
         transform.Object.AddComponent<MeshRenderer>(r =>
         {

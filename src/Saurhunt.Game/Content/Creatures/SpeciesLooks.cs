@@ -17,10 +17,11 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Ankylosaurus,
+            DisplayName = "Ankylosaurus",
             Shape = new RigShape
             {
                 Quadruped = true, HipHeight = 1.3f, ShoulderHeight = 1.1f, BodyLength = 2.2f, BodyRadius = 0.85f,
-                NeckRise = 8f, NeckLength = 0.45f, HeadLength = 0.75f, TailLength = 2.8f, TailSegments = 5,
+                NeckRise = 8f, NeckLength = 0.7f, HeadLength = 0.8f, TailLength = 2.8f, TailSegments = 5,
             },
             Back = new Rgba(0.40f, 0.35f, 0.22f), Belly = new Rgba(0.72f, 0.64f, 0.46f), Accent = new Rgba(0.78f, 0.70f, 0.52f),
             Pattern = SkinPattern.Spots, PatternColor = new Rgba(0.26f, 0.22f, 0.14f), PatternScale = 0.5f,
@@ -30,6 +31,7 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Spinosaurus,
+            DisplayName = "Spinosaurus",
             Shape = new RigShape
             {
                 HipHeight = 2.9f, BodyLength = 2.8f, BodyRadius = 0.95f, NeckRise = 26f, NeckLength = 1.5f, HeadLength = 1.9f,
@@ -43,6 +45,7 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.T_Rex,
+            DisplayName = "T-Rex",
             Shape = new RigShape
             {
                 HipHeight = 3.1f, BodyLength = 2.5f, BodyRadius = 1.15f, NeckRise = 20f, NeckLength = 1.0f, HeadLength = 1.8f,
@@ -55,6 +58,7 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Raptor,
+            DisplayName = "Raptor",
             Shape = new RigShape
             {
                 HipHeight = 1.25f, BodyLength = 1.1f, BodyRadius = 0.36f, NeckRise = 30f, NeckLength = 0.7f, HeadLength = 0.6f,
@@ -68,6 +72,7 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Ovi,
+            DisplayName = "Ovi",
             Shape = new RigShape
             {
                 HipHeight = 0.95f, BodyLength = 0.8f, BodyRadius = 0.30f, NeckRise = 48f, NeckLength = 0.5f, HeadLength = 0.42f,
@@ -80,10 +85,11 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Triceratops,
+            DisplayName = "Triceratops",
             Shape = new RigShape
             {
                 Quadruped = true, HipHeight = 1.9f, ShoulderHeight = 1.55f, BodyLength = 2.8f, BodyRadius = 1.05f,
-                NeckRise = 6f, NeckLength = 0.45f, HeadLength = 1.6f, TailLength = 2.5f, TailSegments = 5,
+                NeckRise = 14f, NeckLength = 0.5f, HeadLength = 1.6f, TailLength = 2.5f, TailSegments = 5,
             },
             Back = new Rgba(0.36f, 0.42f, 0.28f), Belly = new Rgba(0.72f, 0.70f, 0.54f), Accent = new Rgba(0.72f, 0.36f, 0.18f),
             Pattern = SkinPattern.Stripes, PatternColor = new Rgba(0.26f, 0.31f, 0.20f), PatternScale = 0.9f,
@@ -92,6 +98,7 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Velociraptor,
+            DisplayName = "Velociraptor",
             Shape = new RigShape
             {
                 HipHeight = 0.62f, BodyLength = 0.55f, BodyRadius = 0.19f, NeckRise = 26f, NeckLength = 0.38f, HeadLength = 0.32f,
@@ -105,6 +112,7 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Ortho,
+            DisplayName = "Ortho",
             Shape = new RigShape
             {
                 HipHeight = 1.5f, BodyLength = 0.9f, BodyRadius = 0.32f, NeckRise = 62f, NeckLength = 1.1f, HeadLength = 0.34f,
