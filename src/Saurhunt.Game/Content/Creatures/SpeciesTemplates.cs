@@ -56,6 +56,10 @@ public static class SpeciesTemplates
         {
             s.Clip = sounds.IdleSound;
             s.Volume = 1f;
+            // Heard from where it stands: full voice within a few body lengths, fading with distance beyond.
+            s.SpatialBlend = 1f;
+            s.MinDistance = 12f;
+            s.MaxDistance = 150f;
         });
         var hitBoxes = HitBoxes(sculpture);
         var holder = root.CreateChild(HealthBarHolderName, new Vector3(0f, sculpture.Top + 0.3f + shape.HipHeight * 0.1f, -shape.BodyLength * 0.4f));
@@ -121,7 +125,7 @@ public static class SpeciesTemplates
         return templates;
     }
 
-    /// <summary>The voice, footfalls, bite and death cry of a species, from its size.</summary>
+    /// <summary>The voice, footfalls, bite, death cry and roar of a species, from its size.</summary>
     public static SpeciesSounds SoundsOf(string species)
     {
         var size = CreatureSizes.Of(species);
@@ -130,7 +134,8 @@ public static class SpeciesTemplates
             GameSounds.CreatureRun(size, Footing.Grass),
             GameSounds.CreatureRun(size, Footing.Sand),
             GameSounds.Bite(size),
-            GameSounds.DeathGroan(size));
+            GameSounds.DeathGroan(size),
+            GameSounds.Roar(size));
     }
 
     /// <summary>
