@@ -1,14 +1,16 @@
-using System.Numerics;
 using Saurhunt.Game.Content.Sounds;
 
 namespace Saurhunt.Game.Content.Species;
 
-/// <summary>The sizes of a hunt creature's four hit boxes, in metres; where each sits follows its rig.</summary>
-public sealed record HitBoxSizes(Vector3 Head, Vector3 Hips, Vector3 Chest, Vector3 Neck);
+/// <summary>
+/// How much of its sculpted part each hit box covers: <see cref="Head"/> for the skull with its jaw, <see cref="Body"/>
+/// for the rounded parts of the body (1 is the whole part; below 1 the box is drawn in, so a shot grazing the curve misses).
+/// </summary>
+public sealed record HitBoxFill(float Head, float Body);
 
 /// <summary>
 /// What one species plays by: the numbers its hunt template gives the creature's behaviour (walk speed, bite reach,
-/// health, head damage, bite per second), the sizes of its hit boxes, the name players read and the size it sounds.
+/// health, head damage, bite per second), how much of its parts its hit boxes cover, the name players read and the size it sounds.
 /// </summary>
 public sealed record SpeciesTuning
 {
@@ -35,7 +37,7 @@ public sealed record SpeciesTuning
     /// <summary>Hit points a bite takes per second.</summary>
     public required float BiteDamagePerSecond { get; init; }
 
-    public required HitBoxSizes HitBoxes { get; init; }
+    public required HitBoxFill HitBoxes { get; init; }
 
     public required CreatureSize Sounds { get; init; }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
@@ -28,10 +27,10 @@ public sealed class SpeciesTuningTable
 
     public const float MaxHealthLimit = 1000f;
     public const float MaxBiteDamagePerSecond = 50f;
-    public const float MaxHitBoxSize = 10f;
+    /// <summary>A hit box covers at least half its part and may reach a little beyond it.</summary>
+    public const float MinHitBoxFill = 0.5f;
+    public const float MaxHitBoxFill = 1.2f;
     public const int MaxDisplayNameLength = 20;
-
-    private static readonly string[] BoxNames = ["head", "hips", "chest", "neck"];
 
     private SpeciesTuningTable(IReadOnlyList<SpeciesTuning> species)
     {
@@ -84,12 +83,7 @@ public sealed class SpeciesTuningTable
         float headDamage = Amount(species, "headDamage", MaxHealthLimit);
         float bite = Amount(species, "biteDamagePerSecond", MaxBiteDamagePerSecond);
         var boxes = species.Object("hitBoxes");
-        var sizes = new Vector3[BoxNames.Length];
-        for (int i = 0; i < sizes.Length; i++)
-        {
-            var box = boxes.Object(BoxNames[i]);
-            sizes[i] = new Vector3(Amount(box, "x", MaxHitBoxSize), Amount(box, "y", MaxHitBoxSize), Amount(box, "z", MaxHitBoxSize));
-        }
+        var fill = new HitBoxFill(boxes.Float("head", MinHitBoxFill, MaxHitBoxFill), boxes.Float("body", MinHitBoxFill, MaxHitBoxFill));
         return new SpeciesTuning
         {
             Name = name,
@@ -100,7 +94,7 @@ public sealed class SpeciesTuningTable
             CurrentHealth = currentHealth,
             HeadDamage = headDamage,
             BiteDamagePerSecond = bite,
-            HitBoxes = new HitBoxSizes(sizes[0], sizes[1], sizes[2], sizes[3]),
+            HitBoxes = fill,
             Sounds = Size(species),
         };
     }
