@@ -7,11 +7,12 @@ using Saurhunt.Engine.Desktop.UI;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
+using Saurhunt.Game;
 using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
-using Saurhunt.Game;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
@@ -67,6 +68,9 @@ public static class GameLauncher
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
+        // A window run plays with the player's settings; headless runs (tests, the bot) keep the defaults.
+        string configDir = DataFolder.ResolveConfig();
+        var settings = options.Headless ? null : GameSettingsService.Open(world, configDir);
         world.Scenes.LoadNow(startScene);
 
         if (options.Headless)
@@ -77,7 +81,7 @@ public static class GameLauncher
             return 0;
         }
 
-        var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
+        var display = DisplaySettings.Load(Path.Combine(configDir, DisplaySettings.FileName), console);
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,
@@ -87,6 +91,7 @@ public static class GameLauncher
             VSync = display.VSync,
             FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
             UiScale = display.UiScale,
+            Antialiasing = settings!.Current.AntiAliasing == AntiAliasing.Msaa4x,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
