@@ -37,6 +37,9 @@ public sealed partial class HuntBot : Component
     /// <summary>Degrees per second the view turns while looking round for dinosaurs.</summary>
     public float ScanSpeed = 45f;
 
+    /// <summary>The idle player: presses play and then touches nothing.</summary>
+    public bool Idle;
+
     private readonly BotButton _fire = new(KitControls.Fire);
     private readonly BotButton _zoom = new(KitControls.Zoom);
     private readonly BotButton _reload = new(KitControls.Reload);
@@ -94,7 +97,6 @@ public sealed partial class HuntBot : Component
         _zoom.Update(World);
         _reload.Update(World);
         _crouch.Update(World);
-        StandStill();
         if (_session is null || _player?.Look is null || _player.ViewCamera is null)
         {
             return;
@@ -104,6 +106,11 @@ public sealed partial class HuntBot : Component
             PressPlay();
             return;
         }
+        if (Idle)
+        {
+            return;
+        }
+        StandStill();
         if (IsHuntOver() || FireBullet.ActionBullet || World.Time.Scale <= 0f || _player.IsDead)
         {
             Zoom(false);
