@@ -20,6 +20,9 @@ public sealed partial class HuntBot
 
     public float ExploreMax = 45f;
 
+    /// <summary>Seconds of a sidestep to one side, when bitten by something out of sight.</summary>
+    private const float DodgeSeconds = 2f;
+
     private float _approachPlannedAt = float.NegativeInfinity;
     private float _exploreBearing = float.NaN;
 
@@ -131,14 +134,28 @@ public sealed partial class HuntBot
         }
     }
 
-    /// <summary>A sound or a bite: turn that way (at once for a bite), look a moment, then walk a little that way.</summary>
+    /// <summary>
+    /// A sound or a bite: turn that way (at once for a bite), look a moment, then walk a little that way. Bitten by
+    /// something it cannot see (it bites from behind a trunk), the bot steps sideways, one way and then the other, to
+    /// get it into view.
+    /// </summary>
     private void Investigate(Vector3 way, float dt)
     {
         Zoom(false);
         bool bite = Now - _bittenAt < 1.5f;
         var (yaw, _) = Angles(way);
         float off = Look(yaw, -2f, bite ? TurnSpeed * 1.5f : TurnSpeed * 0.6f, dt);
-        if (bite || off > 5f || Now - _alertAt < 1.5f)
+        if (bite)
+        {
+            _walker!.Stop();
+            if (off < 15f)
+            {
+                float side = MathF.Floor(Now / DodgeSeconds) % 2f == 0f ? 1f : -1f;
+                Walk(Vector3.Cross(way, Vector3.UnitY) * side);
+            }
+            return;
+        }
+        if (off > 5f || Now - _alertAt < 1.5f)
         {
             _walker!.Stop();
             return;

@@ -60,6 +60,7 @@ public sealed partial class HuntBot : Component
     private float _reactUntil;
     private Vector3? _alert;
     private float _alertAt = float.NegativeInfinity;
+    private float _alertHeardAt = float.NegativeInfinity;
     private float _lastHitPoints;
     private float _bittenAt = float.NegativeInfinity;
     private float _scanned;
@@ -190,18 +191,20 @@ public sealed partial class HuntBot : Component
         var heard = _hearing!.Listen(camera.Transform.Position);
         if (bitten)
         {
-            // Something is biting: turn to the bite's noise, or round if it cannot be made out, at once.
-            if (Now - _bittenAt > 1.5f || _alert is null)
+            // Something is biting: turn to the bite's noise, or round if it cannot be made out, at once; listen again
+            // now and then, as the biter may be elsewhere than first thought.
+            if (_alert is null || Now - _alertHeardAt > 1.5f)
             {
                 _alert = heard is { IsBite: true } bite ? bite.Direction : -Flat(camera.Transform.Forward);
-                _alertAt = Now;
+                _alertHeardAt = Now;
             }
+            _alertAt = Now;
             _bittenAt = Now;
         }
         else if (heard is { } sound && _target is null && Now - _alertAt > 4f)
         {
             _alert = sound.Direction;
-            _alertAt = Now;
+            _alertAt = _alertHeardAt = Now;
         }
     }
 

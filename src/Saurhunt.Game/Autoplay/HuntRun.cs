@@ -28,12 +28,14 @@ public sealed class HuntRun : IWorldSystem
     private readonly HitTally _hits = new();
     private GameManager? _session;
     private FirstPersonPlayer? _player;
+    private WeaponManager? _weapons;
     private float _outcomeAt = -1f;
     private bool _completed;
     private bool _timeOver;
     private float _clockLeft;
     private float _hitPoints = -1f;
     private float _damageTaken;
+    private int _shots;
 
     private HuntRun(World world, HuntBot bot, int goldBefore)
     {
@@ -108,6 +110,12 @@ public sealed class HuntRun : IWorldSystem
     private void Tally(GameManager session)
     {
         _hits.Count(session.dinos);
+        // Read while the hunt runs: a failure puts the gun away.
+        _weapons ??= _world.FindComponent<WeaponManager>();
+        if (_weapons?.CurrentWeapon is { } gun)
+        {
+            _shots = Math.Max(_shots, gun.ShotsFired);
+        }
         if (_player is null)
         {
             return;
@@ -148,7 +156,7 @@ public sealed class HuntRun : IWorldSystem
         GoldAfter = _world.Preferences.GetInt(StoredKeys.Gold),
         Seconds = _outcomeAt >= 0f && Bot.PlayStartedAt >= 0f ? _outcomeAt - Bot.PlayStartedAt : 0f,
         TimeOver = _timeOver,
-        Shots = _world.FindComponent<WeaponManager>()?.CurrentWeapon?.ShotsFired ?? 0,
+        Shots = _shots,
         Hits = _hits.Hits,
         DamageTaken = _damageTaken,
         Clock = LevelClock(),

@@ -27,14 +27,24 @@ public sealed class PlayCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_completed_hunt_prints_one_line_of_outcome_kills_score_gold_and_time_and_exits_0()
+    public void An_idle_player_fires_nothing_fails_the_level_and_exits_1()
+    {
+        var (exit, output, error) = Play("--ground", "Jungle", "--animal", "Raptor", "--level", "1", "--idle");
+
+        Assert.Equal(PlayCommand.Failed, exit);
+        Assert.Equal("", error);
+        Assert.Matches(@"^failed: kills 0 \(head 0, body 0\), score 0, .*, shots 0, hits 0$", Assert.Single(output));
+    }
+
+    [Fact]
+    public void A_completed_hunt_prints_one_line_of_outcome_kills_score_gold_time_shots_and_hits_and_exits_0()
     {
         var (exit, output, error) = Play("--ground", "Jungle", "--animal", "Raptor", "--level", "1", "--gun", "sniper", "--seed", "3");
 
         Assert.Equal(PlayCommand.Completed, exit);
         Assert.Equal("", error);
         var line = Assert.Single(output);
-        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold \d+ -> \d+, time \d+\.\d s$", line);
+        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold \d+ -> \d+, time \d+\.\d s, shots [1-9]\d*, hits [1-9]\d*$", line);
         Assert.Contains("Dino Head", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
     }
 
