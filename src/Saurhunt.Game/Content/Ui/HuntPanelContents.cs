@@ -1,6 +1,8 @@
 using System.Numerics;
+using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Frontend.Settings;
 using Saurhunt.Game.Session;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -69,12 +71,14 @@ public static class HuntPanelContents
         var music = SliderRow(card, "Music", "MUSIC", 170);
         var sound = SliderRow(card, "Sound", "SOUND", 260);
         var look = SliderRow(card, "Sensitivity", "LOOK SPEED", 350);
-        card.Object.AddComponent<SettingsSliders>(s =>
+        // A ground without music still gets a (silent) music source, so the music slider keeps its value.
+        var musicSource = session.Audio ?? card.Object.AddComponent<AudioSource>();
+        card.Object.AddComponent<VolumeControl>(s =>
         {
             s.Musicslider = music;
             s.soundSlider = sound;
             s.sensitivity = look;
-            s.Music = session.Audio;
+            s.Source = musicSource;
         });
         Button(card, "Resume", "RESUME", new Vector2(250, 480), WideButton, Amber, DarkInk, session.Resume);
         Button(card, "Restart", "RESTART", new Vector2(110, 620), new Vector2(300, 76), Leaf, Ink, session.Restart, 30f);

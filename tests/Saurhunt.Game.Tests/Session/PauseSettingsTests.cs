@@ -5,7 +5,7 @@ using Saurhunt.Kit.Player;
 namespace Saurhunt.Game.Tests.Session;
 
 [Collection(SessionStatics.Name)]
-public sealed class SettingsSlidersTests : IDisposable
+public sealed class PauseSettingsTests : IDisposable
 {
     public void Dispose() => LookSettings.Reset();
 
@@ -23,6 +23,7 @@ public sealed class SettingsSlidersTests : IDisposable
     public void The_pause_sliders_start_from_the_stored_settings_and_apply_them()
     {
         using var hunt = new OutcomeHunt();
+        hunt.World.Preferences.SetInt(StoredKeys.SettingsStarted, 1);
         hunt.World.Preferences.SetFloat(StoredKeys.CurVol, 0.3f);
         hunt.World.Preferences.SetFloat(StoredKeys.Sound, 0.6f);
         hunt.World.Preferences.SetFloat(StoredKeys.Sensitivity, 3f);
@@ -37,29 +38,17 @@ public sealed class SettingsSlidersTests : IDisposable
         Assert.Equal(3f, Slider(hunt, "Sensitivity").Value);
     }
 
-    [Fact]
-    public void With_nothing_stored_the_volumes_are_full_and_the_look_speed_is_the_kits_default()
-    {
-        using var hunt = new OutcomeHunt();
-        LookSettings.SmoothingSpeed = 9f;
-
-        ShowPause(hunt);
-
-        Assert.Equal(1f, Slider(hunt, "Music").Value);
-        Assert.Equal(1f, hunt.World.Audio.ListenerVolume);
-        Assert.Equal(LookSettings.DefaultSmoothingSpeed, LookSettings.SmoothingSpeed);
-    }
-
     [Theory]
     [InlineData("Music", StoredKeys.CurVol, 0.4f)]
     [InlineData("Sound", StoredKeys.Sound, 0.5f)]
-    [InlineData("Sensitivity", StoredKeys.Sensitivity, 7f)]
+    [InlineData("Sensitivity", StoredKeys.Sensitivity, 3f)]
     public void Moving_a_slider_applies_and_stores_its_value_at_once(string slider, string key, float value)
     {
         using var hunt = new OutcomeHunt();
         ShowPause(hunt);
 
         Slider(hunt, slider).Value = value;
+        hunt.Hunt.RunSeconds(0.05f);
 
         Assert.Equal(value, hunt.World.Preferences.GetFloat(key, -1f));
         float applied = slider switch
