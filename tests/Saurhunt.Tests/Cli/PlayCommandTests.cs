@@ -45,7 +45,8 @@ public sealed class PlayCommandTests : IDisposable
         Assert.Equal("", error);
         var line = Assert.Single(output);
         Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold \d+ -> \d+, time \d+\.\d s, shots [1-9]\d*, hits [1-9]\d*$", line);
-        Assert.Contains("Dino Head", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
+        // The finishing sniper shot from afar is flown by the bullet camera, which logs the part it touched.
+        Assert.Matches("Dino (Head|BOdy)", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
     }
 
     [Theory]
