@@ -9,6 +9,9 @@ public static class SceneNames
     /// <summary>The start-up loading screen the game opens on.</summary>
     public const string Startup = "Startup";
 
+    /// <summary>Shown in place of the start-up screen when a shipped table is broken.</summary>
+    public const string ContentError = "ContentError";
+
     public const string Menu = "Menu";
 
     /// <summary>The jungle hunting ground.</summary>

@@ -4,6 +4,7 @@ using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Content.Showcase.Gallery;
 using Saurhunt.Game.Content.Showcase.Physics;
 using Saurhunt.Game.Content.Showcase.Range;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Content;
 
@@ -13,8 +14,13 @@ namespace Saurhunt.Game.Content;
 /// </summary>
 public static class SceneCatalog
 {
-    public static void RegisterAll(World world)
+    /// <summary>Registers every scene with the shipped tables, read and checked now; throws a <see cref="TableError"/> when one is broken.</summary>
+    public static void RegisterAll(World world) => RegisterAll(world, GameContent.LoadShipped());
+
+    /// <summary>Registers every scene, all of them reading <paramref name="content"/>, which becomes the world's.</summary>
+    public static void RegisterAll(World world, GameContent content)
     {
+        content.AddTo(world);
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         world.Scenes.Register(SceneNames.Menu, MenuScene.Build);
         world.Scenes.Register(SceneNames.Forest, ForestScene.Build);
@@ -26,6 +32,10 @@ public static class SceneCatalog
         world.Scenes.Register(SceneNames.JungleView, GroundViewScene.BuildJungle);
         world.Scenes.Register(SceneNames.DesertView, GroundViewScene.BuildDesert);
     }
+
+    /// <summary>Registers only the error screen of <paramref name="error"/>, so no scene can start on a broken table.</summary>
+    public static void RegisterContentError(World world, TableError error) =>
+        world.Scenes.Register(SceneNames.ContentError, scene => ContentErrorScene.Build(scene, error));
 
     /// <summary>The visual test bed: the renderer's clearing with every UI widget over it and a sound for each.</summary>
     private static void BuildGallery(Engine.Scenes.Scene scene)

@@ -9,6 +9,7 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game;
 using Saurhunt.Game.Content;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
@@ -44,7 +45,11 @@ public static class GameLauncher
         var store = PreferenceStore.Open(dataDir, console);
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
-        SceneCatalog.RegisterAll(world);
+        if (ContentLoad.Load(options.ContentDir, error, out var broken) is not { } content)
+        {
+            return ShowContentError(world, broken!, options, console, dataDir, error);
+        }
+        SceneCatalog.RegisterAll(world, content);
         if (options.Gun is { } gun)
         {
             RangeScene.Gun = gun;
@@ -80,8 +85,27 @@ public static class GameLauncher
             host.Shutdown();
             return 0;
         }
+        return RunWindow(world, options, console, dataDir, settings!.Current.AntiAliasing == AntiAliasing.Msaa4x, error);
+    }
 
-        var display = DisplaySettings.Load(Path.Combine(configDir, DisplaySettings.FileName), console);
+    /// <summary>
+    /// A broken table stops the game before its first frame: the command line has had its line on standard error;
+    /// a window shows the same line on the error screen, in place of the start-up screen, until the player quits.
+    /// </summary>
+    private static int ShowContentError(World world, TableError broken, LaunchOptions options, GameConsole console, string dataDir, TextWriter error)
+    {
+        if (!options.Headless)
+        {
+            SceneCatalog.RegisterContentError(world, broken);
+            world.Scenes.LoadNow(SceneNames.ContentError);
+            RunWindow(world, options, console, dataDir, antialiasing: false, error);
+        }
+        return ContentLoad.BrokenContent;
+    }
+
+    private static int RunWindow(World world, LaunchOptions options, GameConsole console, string dataDir, bool antialiasing, TextWriter error)
+    {
+        var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,
@@ -91,7 +115,7 @@ public static class GameLauncher
             VSync = display.VSync,
             FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
             UiScale = display.UiScale,
-            Antialiasing = settings!.Current.AntiAliasing == AntiAliasing.Msaa4x,
+            Antialiasing = antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,

@@ -20,7 +20,7 @@ public static class PlayCommand
     public const int Failed = 1;
     public const int Error = 2;
 
-    public static Command Create(Option<string?> dataDirOption)
+    public static Command Create(Option<string?> dataDirOption, Option<string?> contentDirOption)
     {
         var ground = new Option<string>("--ground") { Description = "The hunting ground: Jungle or Desert", Required = true };
         var idle = new Option<bool>("--idle") { Description = "Play as an idle player: press play, then touch nothing until the outcome" };
@@ -35,12 +35,13 @@ public static class PlayCommand
         };
         play.SetAction(parse => Run(
             new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level), parse.GetValue(gun)!),
-            parse.GetValue(dataDirOption), parse.GetValue(headless), parse.GetValue(seed),
+            parse.GetValue(dataDirOption), parse.GetValue(contentDirOption), parse.GetValue(headless), parse.GetValue(seed),
             parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle)));
         return play;
     }
 
-    public static int Run(HuntChoice choice, string? dataDirOption, bool headless, int seed, TextWriter output, TextWriter error, bool idle = false)
+    public static int Run(HuntChoice choice, string? dataDirOption, string? contentDirOption, bool headless, int seed, TextWriter output, TextWriter error,
+        bool idle = false)
     {
         if (choice.Problem() is { } problem)
         {
@@ -64,7 +65,11 @@ public static class PlayCommand
         var store = PreferenceStore.Open(dataDir, console);
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
-        SceneCatalog.RegisterAll(world);
+        if (ContentLoad.Load(contentDirOption, error, out _) is not { } content)
+        {
+            return Error;
+        }
+        SceneCatalog.RegisterAll(world, content);
         var run = HuntRun.Start(world, choice, idle);
 
         HuntResult? result;

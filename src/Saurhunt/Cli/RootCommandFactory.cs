@@ -14,6 +14,11 @@ public static class RootCommandFactory
             Description = "Folder for stored progress, settings, the log and screenshots",
             Recursive = true,
         };
+        var contentDir = new Option<string?>("--content-dir")
+        {
+            Description = "Folder to read the game's tables from instead of the shipped ones, e.g. a mod's",
+            Recursive = true,
+        };
         var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
@@ -57,13 +62,15 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
-        root.Subcommands.Add(PlayCommand.Create(dataDir));
+        root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
+        root.Subcommands.Add(CheckCommand.Create(contentDir));
         root.SetAction(parse => GameLauncher.Run(new LaunchOptions
         {
             DataDir = parse.GetValue(dataDir),
+            ContentDir = parse.GetValue(contentDir),
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
             FullScreen = parse.GetValue(fullScreen),

@@ -9,6 +9,7 @@ using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
@@ -84,9 +85,7 @@ public static class HuntScene
     private static void HoldStoredGun(Scene scene, PlayerRig rig)
     {
         var store = scene.World.HasPreferences ? scene.World.Preferences : null;
-        var guns = GunStatsTable.Shipped;
-        int index = store?.GetInt(StoredKeys.G) ?? 0;
-        var stats = (uint)index < (uint)guns.Count ? guns[index] : guns[0];
+        var stats = GameContent.Of(scene.World).Get(GunStatsTable.Key).At(store?.GetInt(StoredKeys.G) ?? 0);
         int skin = store?.GetInt(StoredKeys.AppliedSkinKey(stats.Name)) ?? 0;
         if ((uint)skin >= (uint)GunSkins.Count)
         {

@@ -10,6 +10,7 @@ using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Models;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 using Saurhunt.Kit.Player;
 
@@ -51,7 +52,7 @@ public static class RangeScene
         rig.Player.FootstepClips = [.. Steps()];
         var weapons = rig.Weapons;
         var snipers = new HashSet<int>();
-        foreach (var stats in GunStatsTable.Shipped)
+        foreach (var stats in GameContent.Of(scene.World).Get(GunStatsTable.Key).Guns)
         {
             var gun = GunFactory.CreateHeld<RangeWeapon>(scene, rig.WeaponHolder.Transform, stats, skin: stats.Index % GunSkins.Count,
                 w => w.Owned = true);
