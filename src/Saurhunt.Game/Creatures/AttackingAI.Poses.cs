@@ -18,6 +18,14 @@ public sealed partial class AttackingAI
     /// <summary>Damage to the player per frame of biting.</summary>
     public const float BiteDamage = 0.05f;
 
+    // Playback rates of successive bouts of bites, in turn.
+    private static readonly float[] BitePitches = [1f, 0.94f, 1.06f, 0.97f, 1.03f];
+
+    private int _bouts;
+
+    // Roaming in the last frame, so the frame the chase begins is known; a dinosaur starts out roaming.
+    private bool _roaming = true;
+
     /// <summary>Walking is silent: the clip is cleared unless a sound is still playing.</summary>
     public void walk()
     {
@@ -47,7 +55,7 @@ public sealed partial class AttackingAI
         if (Audio is { IsPlaying: false })
         {
             Audio.Clip = IdleSound;
-            Audio.Play();
+            PlayIfQuiet();
         }
     }
 
@@ -86,7 +94,12 @@ public sealed partial class AttackingAI
         if (Audio is not null)
         {
             Audio.Clip = Attacksound;
-            PlayIfQuiet();
+            if (!Audio.IsPlaying)
+            {
+                // Each bout of bites a little higher or lower than the last, so a long attack never repeats exactly.
+                _bouts++;
+                PlayIfQuiet(BitePitches[_bouts % BitePitches.Length]);
+            }
         }
         SetSpeed(0f);
         Anim?.Play(ClipAttack);
@@ -109,10 +122,11 @@ public sealed partial class AttackingAI
         }
     }
 
-    private void PlayIfQuiet()
+    private void PlayIfQuiet(float pitch = 1f)
     {
         if (Audio is { IsPlaying: false })
         {
+            Audio.Pitch = pitch;
             Audio.Play();
         }
     }

@@ -64,6 +64,7 @@ public sealed class PlayerRig
         body.Tag = PlayerTag;
         body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
         var steps = body.AddComponent<AudioSource>(s => s.Volume = 0.6f);
+        var voice = body.AddComponent<AudioSource>();
         var head = scene.CreateObject("Head", body.Transform, new Vector3(0f, 1.65f, 0f));
         var cameraObject = scene.CreateObject("Main Camera", head.Transform);
         cameraObject.Tag = Camera.MainCameraTag;
@@ -115,6 +116,7 @@ public sealed class PlayerRig
             p.Crosshair = crosshair;
             p.HurtFlash = flash;
             p.FootstepSource = steps;
+            p.VoiceSource = voice;
         });
         var controls = canvas.Object.AddComponent<OnScreenControls>(c =>
         {

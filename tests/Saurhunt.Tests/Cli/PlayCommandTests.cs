@@ -33,7 +33,7 @@ public sealed class PlayCommandTests : IDisposable
 
         Assert.Equal(PlayCommand.Failed, exit);
         Assert.Equal("", error);
-        Assert.Matches(@"^failed: kills 0 \(head 0, body 0\), score 0, .*, shots 0, hits 0$", Assert.Single(output));
+        Assert.Matches(@"^failed: kills 0 \(head 0, body 0\), score 0, gold 100 -> 100, .*, shots 0, hits 0$", Assert.Single(output));
     }
 
     [Fact]
@@ -44,7 +44,8 @@ public sealed class PlayCommandTests : IDisposable
         Assert.Equal(PlayCommand.Completed, exit);
         Assert.Equal("", error);
         var line = Assert.Single(output);
-        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold \d+ -> \d+, time \d+\.\d s, shots [1-9]\d*, hits [1-9]\d*$", line);
+        // A fresh folder: the hunt starts from the first-run gold, as if the menu had been opened first.
+        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold 100 -> \d+, time \d+\.\d s, shots [1-9]\d*, hits [1-9]\d*$", line);
         // The finishing sniper shot from afar is flown by the bullet camera, which logs the part it touched.
         Assert.Matches("Dino (Head|BOdy)", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
     }

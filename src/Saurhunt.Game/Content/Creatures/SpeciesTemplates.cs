@@ -55,6 +55,10 @@ public static class SpeciesTemplates
         {
             s.Clip = sounds.IdleSound;
             s.Volume = 1f;
+            // Heard from where it stands: full voice within a few body lengths, fading with distance beyond.
+            s.SpatialBlend = 1f;
+            s.MinDistance = 12f;
+            s.MaxDistance = 150f;
         });
         var hitBoxes = HitBoxes(rig, look);
         var holder = root.CreateChild(HealthBarHolderName, new Vector3(0f, TopOf(rig, look) + 0.45f + shape.HipHeight * 0.1f, -shape.BodyLength * 0.4f));
@@ -120,7 +124,7 @@ public static class SpeciesTemplates
         return templates;
     }
 
-    /// <summary>The voice, footfalls, bite and death cry of a species, from its size.</summary>
+    /// <summary>The voice, footfalls, bite, death cry and roar of a species, from its size.</summary>
     public static SpeciesSounds SoundsOf(string species)
     {
         var size = CreatureSizes.Of(species);
@@ -129,7 +133,8 @@ public static class SpeciesTemplates
             GameSounds.CreatureRun(size, Footing.Grass),
             GameSounds.CreatureRun(size, Footing.Sand),
             GameSounds.Bite(size),
-            GameSounds.DeathGroan(size));
+            GameSounds.DeathGroan(size),
+            GameSounds.Roar(size));
     }
 
     private static List<BoxCollider> HitBoxes(Rig rig, SpeciesLook look)

@@ -28,6 +28,7 @@ public static class HuntScene
     {
         var first = ground.Levels[0];
         var rig = PlayerRig.Build(scene, first.PlayerPosition.Position);
+        rig.Player.HurtSound = GameSounds.PlayerHurt;
         var ragdollPoint = scene.CreateObject("RagdollSpawnPoint", rig.Player.Transform, new Vector3(0f, 0.2f, -1.2f));
         HoldStoredGun(scene, rig);
 
