@@ -146,14 +146,15 @@ public sealed partial class AttackingAI
 
     private void Chase(Vector3 cam)
     {
-        if (Vector3.Distance(Transform.Position, cam) >= AttackDist)
+        // In reach but with cover between its head and the camera it runs on: the agent takes it round the cover.
+        bool bite = Vector3.Distance(Transform.Position, cam) < AttackDist && HeadSeesCamera(cam);
+        if (!bite)
         {
             EnableAgent();
             agent?.SetDestination(cam);
             Run();
         }
-        // Measured again: the run above may have moved nothing, but the rule is the same distance against the reach.
-        if (Vector3.Distance(Transform.Position, cam) < AttackDist)
+        else
         {
             if (agent is not null)
             {

@@ -99,6 +99,9 @@ public sealed partial class AttackingAI : Component
     /// <summary>Agent speed while walking between waypoints.</summary>
     public int walkspeed = 2;
 
+    /// <summary>Hit points a bite takes from the player per second of game time (3: a twentieth per frame at 60 FPS).</summary>
+    public float biteDamagePerSecond = DefaultBiteDamagePerSecond;
+
     /// <summary>In survival mode this dinosaur's death may still start the next wave (cleared when it does).</summary>
     public bool spawn = true;
 }

@@ -3,6 +3,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Frontend.Settings;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Session;
@@ -99,6 +100,9 @@ public sealed partial class GameManager : Component
 
     public SceneObject? GamePanel;
     public SceneObject? PausePanel;
+
+    /// <summary>The settings screen opened over the pause card; the pause control goes back from it.</summary>
+    public SettingsScreen? PauseSettings;
     public SceneObject? CompletePanel;
     public SceneObject? GameOverPanel;
     public SceneObject? LoadingPanel;
