@@ -80,7 +80,7 @@ public sealed partial class HuntBot : Component
 
     protected override void OnFirstFrame()
     {
-        _session = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        _session = GameManager.Current(World);
         _player = World.FindComponent<FirstPersonPlayer>();
         _weapons = World.FindComponent<WeaponManager>();
         _sight = new BotSight(World);

@@ -16,7 +16,7 @@ namespace Saurhunt.Game.Session;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    /// <summary>The scene object's name, by which the creatures find the session.</summary>
+    /// <summary>The name of the session's scene object; code reaches the running session through <see cref="Current"/>.</summary>
     public const string ObjectName = "GameManager";
 
     /// <summary>The running controller.</summary>
