@@ -19,8 +19,8 @@ public static class RootCommandFactory
             Description = "Folder to read the game's tables from instead of the shipped ones, e.g. a mod's",
             Recursive = true,
         };
-        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+        var width = new Option<int?>("--width") { Description = "Window width in pixels (else the display settings' width)" };
+        var height = new Option<int?>("--height") { Description = "Window height in pixels (else the display settings' height)" };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
         var fpsCap = new Option<int>("--fps-cap") { Description = "Hold the window to this many frames per second" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up screen" };
@@ -36,7 +36,7 @@ public static class RootCommandFactory
         {
             size.Validators.Add(result =>
             {
-                if (result.GetValueOrDefault<int>() is < 160 or > 16384)
+                if (result.GetValueOrDefault<int?>() is < 160 or > 16384)
                 {
                     result.AddError($"{result.Option.Name} must be between 160 and 16384 pixels.");
                 }
