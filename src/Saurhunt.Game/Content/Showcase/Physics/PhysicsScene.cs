@@ -8,6 +8,8 @@ using Saurhunt.Engine.Terrain;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Models;
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -81,7 +83,9 @@ public static class PhysicsScene
         // The hunt's own raptors, hit boxes and all, driven by a roamer instead of the hunt's behaviour. Copies go
         // under an object of this scene: while a scene is built, the world's active scene is still the last one.
         var pack = scene.CreateObject("Raptors");
-        var raptor = SpeciesTemplates.CreateHunt(SpeciesTable.Find(SpeciesTable.Raptor)!.Index, (root, _) => root.AddComponent<Roamer>());
+        int raptorIndex = SpeciesTable.Find(SpeciesTable.Raptor)!.Index;
+        var tuning = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key).Of(raptorIndex);
+        var raptor = SpeciesTemplates.CreateHunt(raptorIndex, tuning, (root, _) => root.AddComponent<Roamer>());
         for (int i = 0; i < 6; i++)
         {
             float angle = i * MathF.Tau / 6f;
