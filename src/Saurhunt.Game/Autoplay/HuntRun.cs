@@ -84,7 +84,7 @@ public sealed class HuntRun : IWorldSystem
         }
     }
 
-    /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed.</summary>
+    /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed or the world was asked to quit.</summary>
     public HuntResult? RunHeadless(HeadlessHost host)
     {
         var levels = _world.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.LevelEntry(LevelSelection.Levelno);
@@ -96,6 +96,11 @@ public sealed class HuntRun : IWorldSystem
             if (IsOver)
             {
                 return Result();
+            }
+            if (_world.QuitRequested)
+            {
+                // Stopped from outside (a signal): the hunt has no outcome.
+                return null;
             }
         }
         return null;

@@ -22,24 +22,25 @@ public static class GameLauncher
     public static int Run(LaunchOptions options, TextWriter error)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
-        try
+        if (options.ScreenshotPath is { } screenshot && ScreenshotTarget.Check(screenshot) is { } badShot)
         {
-            Directory.CreateDirectory(dataDir);
-            // Fail now, with one clear line, rather than at the first save.
-            var probe = Path.Combine(dataDir, ".write-test");
-            File.WriteAllText(probe, string.Empty);
-            File.Delete(probe);
+            error.WriteLine($"saurhunt: {badShot}");
+            return ExitCodes.BadInput;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        using var owned = DataFolderClaim.Claim(dataDir, error, out int refused);
+        if (owned is null)
         {
-            error.WriteLine($"saurhunt: the data folder {dataDir} is not writable: {e.Message}");
-            return 2;
+            return refused;
         }
 
         using var console = new GameConsole();
         console.OpenLogFile(Path.Combine(dataDir, LogFileName));
         using var world = new World(options.Seed, console);
         var store = PreferenceStore.Open(dataDir, console);
+        if (!DataFolderClaim.CanSave(store, error))
+        {
+            return ExitCodes.NotSaved;
+        }
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
         SceneCatalog.RegisterAll(world);
@@ -52,7 +53,7 @@ public static class GameLauncher
         if (!world.Scenes.IsRegistered(startScene))
         {
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
-            return 2;
+            return ExitCodes.BadInput;
         }
         if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
         {
@@ -62,10 +63,11 @@ public static class GameLauncher
             if (HuntStart.Check(startScene, animal, level) is { } problem)
             {
                 error.WriteLine($"saurhunt: {problem}");
-                return 2;
+                return ExitCodes.BadInput;
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
+        using var signals = new QuitSignals(world);
         world.Scenes.LoadNow(startScene);
 
         if (options.Headless)
@@ -73,10 +75,12 @@ public static class GameLauncher
             var host = new HeadlessHost(world, realClock: options.Frames == 0);
             host.RunFrames(options.Frames == 0 ? int.MaxValue : options.Frames);
             host.Shutdown();
-            return 0;
+            return Ended(store, signals, error);
         }
 
         var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
+        var notices = new NoticeLayer();
+        store.SaveFailed += line => notices.Show(SaveFailedNotice(line));
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,
@@ -89,7 +93,7 @@ public static class GameLauncher
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
-        }, DesktopLayers());
+        }, DesktopLayers(notices));
         try
         {
             desktop.Run();
@@ -97,9 +101,33 @@ public static class GameLauncher
         catch (WindowUnavailableException e)
         {
             error.WriteLine($"saurhunt: {e.Message}");
-            return 2;
+            return ExitCodes.BadInput;
         }
-        return 0;
+        int ended = Ended(store, signals, error);
+        if (ended == ExitCodes.Success && desktop.ScreenshotProblem is { } shotProblem)
+        {
+            error.WriteLine($"saurhunt: {shotProblem}");
+            return ExitCodes.BadInput;
+        }
+        return ended;
+    }
+
+    /// <summary>What the player reads over the game when a save fails; the next save point tries again.</summary>
+    public static string SaveFailedNotice(string line) =>
+        $"Your progress could not be saved. {line} The game tries again at the next save.";
+
+    /// <summary>
+    /// The exit code once the run has quit and its last save has been tried: that save's failure is told on
+    /// <paramref name="error"/> (the player's progress is at risk), then a stop by signal.
+    /// </summary>
+    internal static int Ended(PreferenceStore store, QuitSignals signals, TextWriter error)
+    {
+        if (store.SaveProblem is { } problem)
+        {
+            error.WriteLine($"saurhunt: the progress of this run was not saved: {problem}");
+            return ExitCodes.NotSaved;
+        }
+        return signals.Received == 0 ? ExitCodes.Success : ExitCodes.StoppedBy(signals.Received);
     }
 
     private static string StoredAnimal(PreferenceStore store)
@@ -108,6 +136,7 @@ public static class GameLauncher
         return SpeciesTable.Find(stored) is null ? SpeciesTable.T_Rex : stored;
     }
 
-    /// <summary>The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it.</summary>
-    internal static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer()];
+    /// <summary>The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it, the notices over all.</summary>
+    internal static IReadOnlyList<IDesktopLayer> DesktopLayers(NoticeLayer notices) =>
+        [new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer(), notices];
 }
