@@ -43,6 +43,9 @@ public static class GameLauncher
         }
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
+        // Subscribed before the first scene loads: its activation is the first save point.
+        var notices = new NoticeLayer();
+        store.SaveFailed += line => notices.Show(SaveFailedNotice(line));
         SceneCatalog.RegisterAll(world);
         if (options.Gun is { } gun)
         {
@@ -79,8 +82,6 @@ public static class GameLauncher
         }
 
         var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
-        var notices = new NoticeLayer();
-        store.SaveFailed += line => notices.Show(SaveFailedNotice(line));
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,
@@ -114,7 +115,7 @@ public static class GameLauncher
 
     /// <summary>What the player reads over the game when a save fails; the next save point tries again.</summary>
     public static string SaveFailedNotice(string line) =>
-        $"Your progress could not be saved. {line} The game tries again at the next save.";
+        $"Your progress could not be saved. {line.TrimEnd('.')}. The game tries again at the next save.";
 
     /// <summary>
     /// The exit code once the run has quit and its last save has been tried: that save's failure is told on

@@ -65,6 +65,8 @@ public static class PlayCommand
         }
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
+        var notices = new NoticeLayer();
+        store.SaveFailed += line => notices.Show(GameLauncher.SaveFailedNotice(line));
         SceneCatalog.RegisterAll(world);
         using var signals = new QuitSignals(world);
         var run = HuntRun.Start(world, choice);
@@ -79,8 +81,6 @@ public static class PlayCommand
         else
         {
             run.QuitWhenOver = true;
-            var notices = new NoticeLayer();
-            store.SaveFailed += line => notices.Show(GameLauncher.SaveFailedNotice(line));
             new DesktopHost(world, new DesktopOptions { ScreenshotFolder = dataDir }, GameLauncher.DesktopLayers(notices)).Run();
             result = run.IsOver ? run.Result() : null;
         }
