@@ -3,6 +3,7 @@ using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Tests;
 
@@ -10,13 +11,19 @@ namespace Saurhunt.Game.Tests;
 internal sealed class GameWorld : IDisposable
 {
     public GameWorld(float frameTime = HeadlessHost.DefaultFrameTime)
+        : this(GameContent.LoadShipped(), frameTime)
+    {
+    }
+
+    /// <summary>A world whose scenes read <paramref name="content"/> rather than the shipped tables.</summary>
+    public GameWorld(GameContent content, float frameTime = HeadlessHost.DefaultFrameTime)
     {
         DataDir = Directory.CreateTempSubdirectory("saurhunt-game-test-").FullName;
         var console = new GameConsole(TextWriter.Null);
         console.LineWritten += (line, isError) => (isError ? Errors : Lines).Add(line);
         World = new World(seed: 11, console: console);
         World.Preferences = PreferenceStore.Open(DataDir, console);
-        SceneCatalog.RegisterAll(World);
+        SceneCatalog.RegisterAll(World, content);
         Host = new HeadlessHost(World, frameTime);
     }
 

@@ -32,6 +32,22 @@ public class MouseLookTests
         LookSettings.Reset();
     }
 
+    [Theory]
+    [InlineData(1f, 30f)]
+    [InlineData(0.5f, 15f)]
+    [InlineData(2f, 60f)]
+    public void A_hundred_pixels_of_mouse_travel_turn_thirty_degrees_at_the_default_speed(float speed, float degrees)
+    {
+        var range = new KitRange();
+        LookSettings.SmoothingSpeed = speed;
+        range.World.Input.MoveMouse(new System.Numerics.Vector2(100f, 0f));
+        range.Host.Step();
+        range.Host.RunSeconds(1f);
+
+        Assert.Equal(-degrees, range.Rig.Look.Yaw, 2);
+        LookSettings.Reset();
+    }
+
     [Fact]
     public void The_view_settles_on_the_target_at_any_speed_but_zero()
     {

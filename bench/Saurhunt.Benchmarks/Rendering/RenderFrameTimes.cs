@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using RaylibMesh = Raylib_cs.Mesh;
 using Raylib_cs;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Hosting;
@@ -7,8 +8,9 @@ using Saurhunt.Engine.Desktop.Rendering;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
-using Saurhunt.Game.Content.Scenes;
-using RaylibMesh = Raylib_cs.Mesh;
+using Saurhunt.Game.Content.Showcase;
+using Saurhunt.Game.Content.Showcase.Gallery;
+using Saurhunt.Game;
 
 namespace Saurhunt.Benchmarks.Rendering;
 
@@ -30,7 +32,7 @@ internal static class RenderFrameTimes
         int frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 300;
         int warmup = Math.Max(10, frames / 10);
         Console.WriteLine($"{"scene",-13} {"ours ms",9} {"bare ms",9} {"ratio",7} {"ours B/frame",13}");
-        foreach (var (name, build) in (ReadOnlySpan<(string, Action<Scene>)>)[(GalleryScene.Name, GalleryScene.Build), (StressScene.Name, StressScene.Build), (GroundViewScene.Jungle, GroundViewScene.BuildJungle), (GroundViewScene.Desert, GroundViewScene.BuildDesert)])
+        foreach (var (name, build) in (ReadOnlySpan<(string, Action<Scene>)>)[(SceneNames.Gallery, GalleryScene.Build), (StressScene.Name, StressScene.Build), (SceneNames.JungleView, GroundViewScene.BuildJungle), (SceneNames.DesertView, GroundViewScene.BuildDesert)])
         {
             using var world = new World(1, new GameConsole(TextWriter.Null));
             world.Scenes.Register(name, build);

@@ -4,10 +4,10 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
+using Saurhunt.Game;
 
 namespace Saurhunt.Benchmarks.Session;
 
@@ -31,8 +31,8 @@ public class HuntFrameBenchmark
         _world = new World(seed: 5, console: console);
         _world.Preferences = PreferenceStore.Open(_folder, console);
         SceneCatalog.RegisterAll(_world);
-        HuntStart.Apply(_world.Preferences, ForestScene.Name, SpeciesTable.Raptor, 1);
-        _world.Scenes.LoadNow(ForestScene.Name);
+        HuntStart.Apply(_world.Preferences, SceneNames.Forest, SpeciesTable.Raptor, 1);
+        _world.Scenes.LoadNow(SceneNames.Forest);
         _world.RunFrame(1f / 60f);
         var session = GameManager.Instance!;
         session.PlayMode();

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Gallery;
 
 namespace Saurhunt.Benchmarks.UI;
 

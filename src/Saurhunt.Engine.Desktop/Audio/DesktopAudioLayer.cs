@@ -6,7 +6,8 @@ namespace Saurhunt.Engine.Desktop.Audio;
 
 /// <summary>
 /// Gives the world's audio system raylib's sound device when the window opens, and takes it back (closing the device)
-/// when the host shuts down. Without a device the world keeps its silent backend and the game runs on silently.
+/// when the host shuts down. One console line says which device was opened and at what rate; without a device the
+/// line says so, the world keeps its silent backend and the game runs on silently.
 /// </summary>
 public sealed class DesktopAudioLayer : IDesktopLayer
 {
@@ -16,6 +17,9 @@ public sealed class DesktopAudioLayer : IDesktopLayer
 
     /// <summary>True while the world plays through a sound device.</summary>
     public bool HasDevice => _device is not null;
+
+    /// <summary>The device the world plays through, or null.</summary>
+    public RaylibAudioBackend? Device => _device;
 
     public void Open(DesktopContext context) => Open(context.World);
 
@@ -33,6 +37,7 @@ public sealed class DesktopAudioLayer : IDesktopLayer
             world.Console.Log("No sound device could be opened; the game runs on without sound.");
             return;
         }
+        world.Console.Log($"Sound device opened: {_device.Device.Backend}, {_device.Device.SampleRate} Hz stereo.");
         _previous = world.Audio.UseBackend(_device);
     }
 

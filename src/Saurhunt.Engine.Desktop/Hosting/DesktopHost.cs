@@ -32,7 +32,11 @@ public sealed class DesktopHost
             // raylib crashes inside InitWindow when it finds no display, so look first.
             throw new WindowUnavailableException("There is no display to open the window on (DISPLAY is not set; try --headless).");
         }
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         if (_options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;

@@ -19,6 +19,9 @@ public sealed record DesktopOptions
     /// <summary>The player's UI scale, multiplying the canvases' own.</summary>
     public float UiScale { get; init; } = 1f;
 
+    /// <summary>Smooth edges with four samples per pixel; read when the window opens.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>Frames per second the loop is held to; 0 leaves it to vsync.</summary>
     public int FpsCap { get; init; }
 

@@ -1,16 +1,21 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Nodes;
+using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Diagnostics;
 
 namespace Saurhunt.Engine.Desktop.Hosting;
 
 /// <summary>
 /// The player's display settings, kept in <c>display.json</c> in the config folder. A missing file is written with the
-/// defaults for the player to edit; a damaged file or a bad value is reported in one line and its default used.
+/// defaults for the player to edit; each bad or unknown entry is reported and only that entry takes its default.
 /// </summary>
 public sealed record DisplaySettings
 {
     public const string FileName = "display.json";
+    private const string What = "display settings";
+
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+    public const int MaxSize = 16384;
 
     public bool VSync { get; init; } = true;
 
@@ -23,71 +28,40 @@ public sealed record DisplaySettings
 
     public bool FullScreen { get; init; }
 
-    private static readonly JsonSerializerOptions Json = new()
+    /// <summary>Size in pixels of the framed window.</summary>
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public static DisplaySettings Load(string path, GameConsole console) => ConfigFile.Load(path, What, console, Read, Write);
+
+    /// <summary>Writes <paramref name="settings"/> to <paramref name="path"/>; a failure is reported in one line.</summary>
+    public static bool Save(string path, DisplaySettings settings, GameConsole console) =>
+        ConfigFile.TryWrite(path, Write(settings), What, console);
+
+    private static DisplaySettings Read(ConfigReader r)
     {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        var d = new DisplaySettings();
+        return new DisplaySettings
+        {
+            VSync = r.Bool("vSync", d.VSync),
+            FpsCap = r.Int("fpsCap", d.FpsCap, 0, 1000),
+            UiScale = r.Float("uiScale", d.UiScale, 0.75f, 1.25f),
+            Borderless = r.Bool("borderless", d.Borderless),
+            FullScreen = r.Bool("fullScreen", d.FullScreen),
+            Width = r.Int("width", d.Width, MinWidth, MaxSize),
+            Height = r.Int("height", d.Height, MinHeight, MaxSize),
+        };
+    }
+
+    private static JsonObject Write(DisplaySettings s) => new()
+    {
+        ["vSync"] = s.VSync,
+        ["fpsCap"] = s.FpsCap,
+        ["uiScale"] = s.UiScale,
+        ["borderless"] = s.Borderless,
+        ["fullScreen"] = s.FullScreen,
+        ["width"] = s.Width,
+        ["height"] = s.Height,
     };
-
-    public static DisplaySettings Load(string path, GameConsole console)
-    {
-        if (!File.Exists(path))
-        {
-            var defaults = new DisplaySettings();
-            TrySave(defaults, path, console);
-            return defaults;
-        }
-        DisplaySettings? read;
-        try
-        {
-            read = JsonSerializer.Deserialize<DisplaySettings>(File.ReadAllText(path), Json);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            console.Error($"The display settings {path} could not be read ({e.Message}); using the defaults.");
-            return new DisplaySettings();
-        }
-        if (read is null)
-        {
-            console.Error($"The display settings {path} are empty; using the defaults.");
-            return new DisplaySettings();
-        }
-        return read.Checked(path, console);
-    }
-
-    /// <summary>Values out of range fall back to their defaults, reported together in one line.</summary>
-    private DisplaySettings Checked(string path, GameConsole console)
-    {
-        var problems = new List<string>();
-        var result = this;
-        if (FpsCap is < 0 or > 1000)
-        {
-            problems.Add($"fpsCap {FpsCap} is not between 0 and 1000");
-            result = result with { FpsCap = 0 };
-        }
-        if (!(UiScale >= 0.75f && UiScale <= 1.25f))
-        {
-            problems.Add($"uiScale {UiScale} is not between 0.75 and 1.25");
-            result = result with { UiScale = 1f };
-        }
-        if (problems.Count > 0)
-        {
-            console.Error($"The display settings {path}: {string.Join("; ", problems)}; using the defaults for those.");
-        }
-        return result;
-    }
-
-    private static void TrySave(DisplaySettings settings, string path, GameConsole console)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(path, JsonSerializer.Serialize(settings, Json));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            console.Error($"The display settings could not be written to {path}: {e.Message}");
-        }
-    }
 }

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Saurhunt.Engine.Audio;
 
-/// <summary>Writes clips as 16-bit PCM WAV data, for the audio device's streams and for looking at sounds outside the game.</summary>
+/// <summary>Writes clips as 16-bit PCM WAV data, for listening to and looking at sounds outside the game.</summary>
 public static class WavFile
 {
     private const int HeaderBytes = 44;

@@ -274,6 +274,47 @@ public sealed class World : IDisposable
         return results;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every enabled component of type <typeparamref name="T"/>
+    /// on an active object, in the order <see cref="FindComponents{T}()"/> gives them. Allocates nothing once the list
+    /// has grown, so a component may search every frame.
+    /// </summary>
+    public void FindComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        Collect(Scenes.Active, results);
+        Collect(Scenes.Persistent, results);
+    }
+
+    private static void Collect<T>(Scene scene, List<T> results) where T : class
+    {
+        for (int i = 0; i < scene.Roots.Count; i++)
+        {
+            Collect(scene.Roots[i], results);
+        }
+    }
+
+    private static void Collect<T>(SceneObject obj, List<T> results) where T : class
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && components[i].IsActiveAndEnabled)
+            {
+                results.Add(t);
+            }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].Object, results);
+        }
+    }
+
     private SceneObject? FindRoot(string name)
     {
         foreach (var scene in (ReadOnlySpan<Scene>)[Scenes.Active, Scenes.Persistent])

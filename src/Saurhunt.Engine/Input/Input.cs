@@ -58,6 +58,11 @@ public sealed class Input
 
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>The player's choice to play with a gamepad; off, a connected pad's buttons and sticks read as idle.</summary>
+    public bool GamepadEnabled { get; set; } = true;
+
+    private bool PadLive => GamepadConnected && GamepadEnabled;
+
     /// <summary>
     /// Asked for by the game: true while hunting (the cursor is hidden and the mouse turns the view), false in menus and
     /// pauses. The desktop host honours it before the next frame.
@@ -281,7 +286,7 @@ public sealed class Input
     {
         InputControlKind.Key => control.Code > 0 && control.Code < KeyCount && _keysThisFrame[control.Code],
         InputControlKind.Mouse => _mouseThisFrame[control.Code],
-        InputControlKind.GamepadButton => GamepadConnected && _pad[control.Code],
+        InputControlKind.GamepadButton => PadLive && _pad[control.Code],
         _ => Read(control) > 0.5f,
     };
 
@@ -299,7 +304,7 @@ public sealed class Input
         _ => 0f,
     };
 
-    private float Pad(GamepadAxis axis) => GamepadConnected ? _padAxes[(int)axis] : 0f;
+    private float Pad(GamepadAxis axis) => PadLive ? _padAxes[(int)axis] : 0f;
 
     private static int Code(Key key) => (int)key is > 0 and < KeyCount ? (int)key : 0;
 

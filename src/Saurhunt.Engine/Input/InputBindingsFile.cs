@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Diagnostics;
 
 namespace Saurhunt.Engine.Input;
@@ -23,19 +24,19 @@ public static class InputBindingsFile
     public static InputBindings Load(string path, GameConsole console)
     {
         var bindings = InputBindings.CreateDefaults();
-        string text;
+        string? text;
         try
         {
-            if (!File.Exists(path))
-            {
-                TrySave(path, bindings, console);
-                return bindings;
-            }
-            text = File.ReadAllText(path);
+            text = ConfigFile.ReadIfPresent(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             console.Error($"{path}: cannot be read ({e.Message}); the default input bindings are used.");
+            return bindings;
+        }
+        if (text is null)
+        {
+            TrySave(path, bindings, console);
             return bindings;
         }
         var problems = new List<string>();
@@ -86,15 +87,8 @@ public static class InputBindingsFile
         }
     }
 
-    /// <summary>Writes <paramref name="bindings"/> to <paramref name="path"/> through a temporary file, so a cut-off write leaves the old file whole.</summary>
-    public static void Save(string path, InputBindings bindings)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        File.WriteAllText(temp, ToJson(bindings), Encoding.UTF8);
-        File.Move(temp, full, overwrite: true);
-    }
+    /// <summary>Writes <paramref name="bindings"/> to <paramref name="path"/> (see <see cref="ConfigFile.Write"/>).</summary>
+    public static void Save(string path, InputBindings bindings) => ConfigFile.Write(path, ToJson(bindings));
 
     /// <summary><see cref="Save"/>, reporting a failure on the console instead of throwing.</summary>
     public static bool TrySave(string path, InputBindings bindings, GameConsole console)

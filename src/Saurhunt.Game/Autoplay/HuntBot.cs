@@ -46,9 +46,11 @@ public sealed class HuntBot : Component
     private Vector3 _aimOffset;
     private float _reactionLeft;
     private float _aimingFor;
+    private const float ZoomRetrySeconds = 0.15f;
     private float _playAt = -1f;
-    private bool _firing;
-    private bool _reloading;
+    private readonly BotButton _fire = new(KitControls.Fire);
+    private readonly BotButton _zoom = new(KitControls.Zoom);
+    private readonly BotButton _reload = new(KitControls.Reload);
 
     /// <summary>Real time at which play was pressed, or a negative value before.</summary>
     public float PlayStartedAt { get; private set; } = -1f;
@@ -67,17 +69,9 @@ public sealed class HuntBot : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        // Presses last one frame: let go of what was pressed last frame.
-        if (_firing)
-        {
-            input.SetButton(KitControls.Fire, false);
-            _firing = false;
-        }
-        if (_reloading)
-        {
-            input.SetButton(KitControls.Reload, false);
-            _reloading = false;
-        }
+        _fire.Update(World);
+        _zoom.Update(World);
+        _reload.Update(World);
         input.SetAxis(KitControls.LookX, 0f);
         input.SetAxis(KitControls.LookY, 0f);
         if (_session is null || _player?.Look is not { } look)
@@ -91,7 +85,7 @@ public sealed class HuntBot : Component
         }
         if (IsHuntOver() || FireBullet.ActionBullet || World.Time.Scale <= 0f)
         {
-            input.SetButton(KitControls.Zoom, false);
+            Zoom(false);
             return;
         }
         var weapon = _weapons?.CurrentWeapon;
@@ -101,15 +95,14 @@ public sealed class HuntBot : Component
         }
         if (weapon.LoadedRounds == 0 && !weapon.IsReloading && weapon.ReserveRounds > 0)
         {
-            input.SetButton(KitControls.Zoom, false);
-            input.SetButton(KitControls.Reload, true);
-            _reloading = true;
+            Zoom(false);
+            _reload.Tap(World);
             return;
         }
         ChooseTarget();
         if (_target is null)
         {
-            input.SetButton(KitControls.Zoom, false);
+            Zoom(false);
             return;
         }
         float dt = World.Time.UnscaledDeltaTime;
@@ -195,16 +188,14 @@ public sealed class HuntBot : Component
 
         bool onTarget = MathF.Abs(yawError) < 8f && MathF.Abs(pitchError) < 8f;
         bool zoom = weapon.ZoomFieldOfView > 0f && distance > ZoomDistance && onTarget;
-        input.SetButton(KitControls.Zoom, zoom);
+        Zoom(zoom);
 
         float offAxis = MathX.Rad2Deg * MathF.Acos(Math.Clamp(Vector3.Dot(camera.Forward, direction), -1f, 1f));
         float tolerance = MathF.Max(0.25f, MathX.Rad2Deg * MathF.Atan(0.12f / distance));
         bool red = weapon is HuntWeapon { canStartActionCam: true };
         bool steady = !zoom || _player!.IsZoomed;
-        if (red && steady && offAxis < tolerance && !weapon.IsReloading && weapon.Lowered <= 0f)
+        if (red && steady && offAxis < tolerance && !weapon.IsReloading && weapon.Lowered <= 0f && _fire.Tap(World))
         {
-            input.SetButton(KitControls.Fire, true);
-            _firing = true;
             Presses++;
             _aimingFor = 0f;
             return;
@@ -217,6 +208,27 @@ public sealed class HuntBot : Component
             _skipUntil = World.Time.RealTime + 5f;
             _target = null;
         }
+    }
+
+    /// <summary>
+    /// Works the zoom control towards the wanted view. Held to zoom, the control is held while zoom is wanted; when the
+    /// gun dropped the zoom under the held control (a reload does), it is let go and pressed again, as a player does.
+    /// Pressed to toggle, it is tapped whenever the view and the wish differ.
+    /// </summary>
+    private void Zoom(bool wanted)
+    {
+        bool zoomed = _player!.IsZoomed;
+        if (!LookSettings.HoldToZoom)
+        {
+            if (wanted != zoomed && !_zoom.IsDown)
+            {
+                _zoom.Tap(World);
+            }
+            return;
+        }
+        // Held a while with no zoom: the press was spent (refused, or ended by a reload); lift the finger to press anew.
+        bool spent = !zoomed && _zoom.HeldLongerThan(World, ZoomRetrySeconds);
+        _zoom.Hold(World, wanted && !spent);
     }
 
     /// <summary>The centre of the dinosaur's head hit box, or a point above its root when it has none.</summary>

@@ -9,8 +9,8 @@ public sealed record HuntChoice(string Ground, string Animal, int Level, string 
     /// <summary>The hunting scene of the ground: "Forest" for the jungle, "Desert" for the desert; null for no ground.</summary>
     public string? Scene => Ground switch
     {
-        Grounds.Jungle => HuntStart.ForestScene,
-        Grounds.Desert => HuntStart.DesertScene,
+        Grounds.Jungle => SceneNames.Forest,
+        Grounds.Desert => SceneNames.Desert,
         _ => null,
     };
 

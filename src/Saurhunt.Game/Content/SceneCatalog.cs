@@ -1,29 +1,41 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase;
+using Saurhunt.Game.Content.Showcase.Gallery;
+using Saurhunt.Game.Content.Showcase.Physics;
+using Saurhunt.Game.Content.Showcase.Range;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Content;
 
-/// <summary>Every scene of the game by name, registered with a world before it starts.</summary>
+/// <summary>
+/// Every scene by name, registered with a world before it starts: the game's own scenes from Scenes/, then the
+/// showcase scenes from Showcase/, which only the command line opens.
+/// </summary>
 public static class SceneCatalog
 {
-    public const string Startup = "Startup";
-    public const string Menu = "Menu";
-    public const string Physics = "Physics";
-    public const string Range = RangeScene.Name;
+    /// <summary>Registers every scene with the shipped tables, read and checked now; throws a <see cref="TableError"/> when one is broken.</summary>
+    public static void RegisterAll(World world) => RegisterAll(world, GameContent.LoadShipped());
 
-    public static void RegisterAll(World world)
+    /// <summary>Registers every scene, all of them reading <paramref name="content"/>, which becomes the world's.</summary>
+    public static void RegisterAll(World world, GameContent content)
     {
-        world.Scenes.Register(Startup, StartupScene.Build);
-        world.Scenes.Register(Menu, MenuScene.Build);
-        world.Scenes.Register(GalleryScene.Name, BuildGallery);
-        world.Scenes.Register(Physics, PhysicsScene.Build);
-        world.Scenes.Register(Range, RangeScene.Build);
-        world.Scenes.Register(SpeciesSheetScene.Name, SpeciesSheetScene.Build);
-        world.Scenes.Register(GroundViewScene.Jungle, GroundViewScene.BuildJungle);
-        world.Scenes.Register(GroundViewScene.Desert, GroundViewScene.BuildDesert);
-        world.Scenes.Register(ForestScene.Name, ForestScene.Build);
-        world.Scenes.Register(DesertScene.Name, DesertScene.Build);
+        content.AddTo(world);
+        world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
+        world.Scenes.Register(SceneNames.Menu, MenuScene.Build);
+        world.Scenes.Register(SceneNames.Forest, ForestScene.Build);
+        world.Scenes.Register(SceneNames.Desert, DesertScene.Build);
+        world.Scenes.Register(SceneNames.Gallery, BuildGallery);
+        world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
+        world.Scenes.Register(SceneNames.Range, RangeScene.Build);
+        world.Scenes.Register(SceneNames.Species, SpeciesSheetScene.Build);
+        world.Scenes.Register(SceneNames.JungleView, GroundViewScene.BuildJungle);
+        world.Scenes.Register(SceneNames.DesertView, GroundViewScene.BuildDesert);
     }
+
+    /// <summary>Registers only the error screen of <paramref name="error"/>, so no scene can start on a broken table.</summary>
+    public static void RegisterContentError(World world, TableError error) =>
+        world.Scenes.Register(SceneNames.ContentError, scene => ContentErrorScene.Build(scene, error));
 
     /// <summary>The visual test bed: the renderer's clearing with every UI widget over it and a sound for each.</summary>
     private static void BuildGallery(Engine.Scenes.Scene scene)

@@ -69,9 +69,15 @@ public sealed partial class AttackingAI
         if (IsRoaming())
         {
             Roam();
+            _roaming = true;
         }
         else
         {
+            if (_roaming)
+            {
+                Notice();
+            }
+            _roaming = false;
             Chase(cam);
         }
         if (healthBar is not null)
@@ -134,6 +140,9 @@ public sealed partial class AttackingAI
             isHeardFire = true;
         }
     }
+
+    /// <summary>The moment the dinosaur turns from roaming to the chase: its roar tells the player it is coming.</summary>
+    private void Notice() => Audio?.PlayOneShot(NoticeSound);
 
     private void Chase(Vector3 cam)
     {

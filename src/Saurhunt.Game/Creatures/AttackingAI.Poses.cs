@@ -12,15 +12,19 @@ public sealed partial class AttackingAI
     public const string ClipAttack = "Attack";
     public const string ClipDeath = "Death";
 
-    /// <summary>The jungle ground's scene.</summary>
-    public const string JungleScene = "Forest";
-    public const string DesertScene = "Desert";
-
     /// <summary>Agent speed while running at the player.</summary>
     public const float RunSpeed = 6f;
 
     /// <summary>Damage to the player per frame of biting.</summary>
     public const float BiteDamage = 0.05f;
+
+    // Playback rates of successive bouts of bites, in turn.
+    private static readonly float[] BitePitches = [1f, 0.94f, 1.06f, 0.97f, 1.03f];
+
+    private int _bouts;
+
+    // Roaming in the last frame, so the frame the chase begins is known; a dinosaur starts out roaming.
+    private bool _roaming = true;
 
     /// <summary>Walking is silent: the clip is cleared unless a sound is still playing.</summary>
     public void walk()
@@ -51,7 +55,7 @@ public sealed partial class AttackingAI
         if (Audio is { IsPlaying: false })
         {
             Audio.Clip = IdleSound;
-            Audio.Play();
+            PlayIfQuiet();
         }
     }
 
@@ -69,11 +73,11 @@ public sealed partial class AttackingAI
         }
         // The jungle ground is the scene "Forest"; the run sound follows the ground the player hunts on.
         string scene = World.Scenes.ActiveName;
-        if (scene == JungleScene)
+        if (scene == SceneNames.Forest)
         {
             Audio.Clip = RunSoundJungle;
         }
-        else if (scene == DesertScene)
+        else if (scene == SceneNames.Desert)
         {
             Audio.Clip = RunSoundDesert;
         }
@@ -90,7 +94,12 @@ public sealed partial class AttackingAI
         if (Audio is not null)
         {
             Audio.Clip = Attacksound;
-            PlayIfQuiet();
+            if (!Audio.IsPlaying)
+            {
+                // Each bout of bites a little higher or lower than the last, so a long attack never repeats exactly.
+                _bouts++;
+                PlayIfQuiet(BitePitches[_bouts % BitePitches.Length]);
+            }
         }
         SetSpeed(0f);
         Anim?.Play(ClipAttack);
@@ -113,10 +122,11 @@ public sealed partial class AttackingAI
         }
     }
 
-    private void PlayIfQuiet()
+    private void PlayIfQuiet(float pitch = 1f)
     {
         if (Audio is { IsPlaying: false })
         {
+            Audio.Pitch = pitch;
             Audio.Play();
         }
     }

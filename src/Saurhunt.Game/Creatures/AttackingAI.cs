@@ -32,6 +32,9 @@ public sealed partial class AttackingAI : Component
     public AudioClip? Attacksound;
     public AudioClip? IdleSound;
 
+    /// <summary>The roar the dinosaur lets out when it notices the player and starts the chase.</summary>
+    public AudioClip? NoticeSound;
+
     /// <summary>The roaming route, set on the first frame from the level; never empty in a valid level.</summary>
     public SceneObject[] WayPoints = [];
 

@@ -10,17 +10,14 @@ namespace Saurhunt.Game.Frontend;
 /// </summary>
 public static class HuntStart
 {
-    public const string ForestScene = "Forest";
-    public const string DesertScene = "Desert";
-
     /// <summary>The highest hunt level of a ground.</summary>
     public const int LevelCount = HuntLevelTable.LevelCount;
 
     /// <summary>The ground stored under "CurrentFreeMode" for a hunting scene, or null when the scene is no hunting ground.</summary>
     public static string? GroundOf(string scene) => scene switch
     {
-        ForestScene => Grounds.Jungle,
-        DesertScene => Grounds.Desert,
+        SceneNames.Forest => Grounds.Jungle,
+        SceneNames.Desert => Grounds.Desert,
         _ => null,
     };
 
@@ -29,7 +26,7 @@ public static class HuntStart
     {
         if (GroundOf(scene) is null)
         {
-            return $"a hunt is played in the scene {ForestScene} or {DesertScene}, not '{scene}'.";
+            return $"a hunt is played in the scene {SceneNames.Forest} or {SceneNames.Desert}, not '{scene}'.";
         }
         if (SpeciesTable.Find(animal) is null)
         {

@@ -11,8 +11,6 @@ namespace Saurhunt.Game.Frontend;
 /// </summary>
 public sealed class LoadingScene : Component
 {
-    public const string MenuScene = "Menu";
-
     /// <summary>The percentage label.</summary>
     public UIText? m_Text;
 
@@ -60,7 +58,7 @@ public sealed class LoadingScene : Component
 
     private IEnumerator LoadMenu()
     {
-        asyncLoad = World.Scenes.LoadAsync(MenuScene, allowActivation: false);
+        asyncLoad = World.Scenes.LoadAsync(SceneNames.Menu, allowActivation: false);
         // With activation held back the load never reports done: this waits until the menu replaces the scene.
         while (!asyncLoad.IsDone)
         {

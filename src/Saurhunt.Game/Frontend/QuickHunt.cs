@@ -58,7 +58,7 @@ public sealed class QuickHunt : Component
         }
         if (LevelsText is not null)
         {
-            LevelsText.Text = $"Jungle level {NextLevel(HuntStart.ForestScene)}   ·   Desert level {NextLevel(HuntStart.DesertScene)}";
+            LevelsText.Text = $"Jungle level {NextLevel(SceneNames.Forest)}   ·   Desert level {NextLevel(SceneNames.Desert)}";
         }
     }
 }

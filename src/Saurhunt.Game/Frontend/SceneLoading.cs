@@ -13,7 +13,7 @@ namespace Saurhunt.Game.Frontend;
 public sealed class SceneLoading : Component
 {
     /// <summary>The scene to load next; set by the hunt session. Process-wide, keeps its last value.</summary>
-    public static string SceneName = "Menu";
+    public static string SceneName = SceneNames.Menu;
 
     /// <summary>The percentage label.</summary>
     public UIText? FillImage;

@@ -15,10 +15,6 @@ public sealed partial class GameManager
     /// <summary>The number of survival levels; "next" stops raising the index here.</summary>
     public const int SurvivalLevelCount = 50;
 
-    /// <summary>The scenes the panels lead to besides the two hunting grounds.</summary>
-    public const string SurvivalScene = "Survival";
-    public const string MenuScene = "Menu";
-
     /// <summary>Seconds on the clock after a revive, when it had run out or was nearly out.</summary>
     public const float ReviveSeconds = 30f;
 
@@ -76,7 +72,7 @@ public sealed partial class GameManager
                     SurvivalLevelsClass.Levelno++;
                 }
                 GamePanelSelect(LoadingPanelName);
-                LoadScene(SurvivalScene);
+                LoadScene(SceneNames.Survival);
                 ShowInterstitial();
             }
         }
@@ -89,8 +85,8 @@ public sealed partial class GameManager
     /// <summary>The hunting scene of a ground; for a ground the game does not know, this scene again rather than a stale name.</summary>
     private string HuntScene(string ground) => ground switch
     {
-        Grounds.Jungle => HuntStart.ForestScene,
-        Grounds.Desert => HuntStart.DesertScene,
+        Grounds.Jungle => SceneNames.Forest,
+        Grounds.Desert => SceneNames.Desert,
         _ => World.Scenes.ActiveName,
     };
 
@@ -102,7 +98,7 @@ public sealed partial class GameManager
         World.Time.Scale = 1f;
         Ads.ShowTopLeftCubeBanner();
         ShowInterstitial();
-        LoadScene(MenuScene);
+        LoadScene(SceneNames.Menu);
     }
 
     /// <summary>Opens the game's store page for a rating and remembers it in "RateDone"; a link that cannot be opened is ignored.</summary>

@@ -2,7 +2,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Guns;
-using Saurhunt.Game.Content.Scenes.Range;
+using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Session;
 using Saurhunt.Kit.Player;
 

@@ -3,7 +3,7 @@ using Saurhunt.Engine.Core;
 
 namespace Saurhunt.Kit.Player;
 
-// What damage feels like: a red flash, a shake of the camera, and a brief slow-down of time when the player falls.
+// What damage feels like: a red flash, a shake of the camera, a cry, and a brief slow-down of time when the player falls.
 public sealed partial class FirstPersonPlayer
 {
     /// <summary>Time scale the kit drops to when the player dies (unless the game holds the time override).</summary>
@@ -15,6 +15,7 @@ public sealed partial class FirstPersonPlayer
     private float _flash;
     private float _trauma;
     private float _deathSlowDown;
+    private float _nextCry = float.NegativeInfinity;
 
     /// <summary>Shake strength 0..1; decays by half a unit per second.</summary>
     public float Trauma => _trauma;
@@ -34,6 +35,22 @@ public sealed partial class FirstPersonPlayer
             shake *= 1.3f;
         }
         _trauma = MathF.Min(1f, _trauma + shake);
+        Cry();
+    }
+
+    /// <summary>
+    /// A cry on damage, but not one per bite of a creature that drains a little every frame: after a cry the player
+    /// stays quiet for the cool-down, in real time so slow motion does not stretch it.
+    /// </summary>
+    private void Cry()
+    {
+        float now = World.Time.RealTime;
+        if (HurtSound is null || now < _nextCry)
+        {
+            return;
+        }
+        _nextCry = now + HurtCooldown;
+        VoiceSource?.PlayOneShot(HurtSound);
     }
 
     private void OnDeath()

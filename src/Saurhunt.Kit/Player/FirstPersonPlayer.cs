@@ -74,6 +74,14 @@ public sealed partial class FirstPersonPlayer : Component
 
     public AudioSource? FootstepSource { get; set; }
 
+    /// <summary>The player's cry on taking damage, played on <see cref="VoiceSource"/> at most once per <see cref="HurtCooldown"/>.</summary>
+    public AudioClip? HurtSound { get; set; }
+
+    public AudioSource? VoiceSource { get; set; }
+
+    /// <summary>Seconds of real time after a cry before damage makes the player cry out again.</summary>
+    public float HurtCooldown { get; set; } = 1.2f;
+
     /// <summary>True only in the frame in which the pause control was pressed. The kit does nothing else with it.</summary>
     public bool PauseRequested { get; private set; }
 

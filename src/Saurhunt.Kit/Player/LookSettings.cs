@@ -6,8 +6,8 @@ namespace Saurhunt.Kit.Player;
 /// </summary>
 public static class LookSettings
 {
-    /// <summary>Default look-smoothing speed, the value a settings read falls back to.</summary>
-    public const float DefaultSmoothingSpeed = 5f;
+    /// <summary>Look-smoothing speed of a fresh run: 0.3 degrees of turn per pixel of mouse travel.</summary>
+    public const float DefaultSmoothingSpeed = 1f;
 
     /// <summary>Default vertical field of view in degrees of the unzoomed first-person view.</summary>
     public const float DefaultFieldOfView = 60f;
@@ -17,8 +17,10 @@ public static class LookSettings
     private static float _scopeSensitivity = 0.5f;
 
     /// <summary>
-    /// How fast the view follows the mouse, per second (the value the settings call sensitivity). It scales both the
-    /// turn per mouse unit and how quickly the smoothed view catches up; 0 freezes the view. Never negative.
+    /// How fast the view follows the mouse (the value the settings call sensitivity), as a factor on the kit's own feel:
+    /// 1 turns 0.3 degrees per pixel of mouse travel, 2 twice that, 0 freezes the view. Above 1 the smoothed view also
+    /// catches up faster, so a quick flick stays crisp; below 1 it keeps the catch-up of 1, so a slow mouse never
+    /// feels sluggish (see <see cref="MouseLook.DegreesPerUnit"/>). Never negative.
     /// </summary>
     public static float SmoothingSpeed
     {

@@ -36,8 +36,14 @@ public sealed class MouseLook : Component
 
     public float TargetPitch { get; private set; }
 
+    /// <summary>Degrees of turn per input unit (ten pixels of mouse travel) at look-smoothing speed 1.</summary>
+    public const float BaseDegreesPerUnit = 3f;
+
+    /// <summary>How fast, per second, the smoothed view catches up with its target at look-smoothing speed 1.</summary>
+    public const float BaseCatchUp = 50f;
+
     /// <summary>Degrees of turn per input unit (ten pixels of mouse travel) at look-smoothing speed <paramref name="speed"/>.</summary>
-    public static float DegreesPerUnit(float speed) => 0.5f * (1f + speed);
+    public static float DegreesPerUnit(float speed) => BaseDegreesPerUnit * speed;
 
     /// <summary>Sets heading and pitch at once, without smoothing (placing the player, a respawn).</summary>
     public void SetView(float yaw, float pitch)
@@ -93,8 +99,8 @@ public sealed class MouseLook : Component
         TargetYaw -= input.GetAxis(KitControls.LookX) * turn;
         TargetPitch = Math.Clamp(TargetPitch + dy * turn, MinPitch, MaxPitch);
 
-        // Exponential catch-up, independent of the frame rate: ten per second per unit of speed.
-        float k = 1f - MathF.Exp(-10f * speed * World.Time.UnscaledDeltaTime);
+        // Exponential catch-up, independent of the frame rate.
+        float k = 1f - MathF.Exp(-BaseCatchUp * MathF.Max(1f, speed) * World.Time.UnscaledDeltaTime);
         Yaw += (TargetYaw - Yaw) * k;
         Pitch += (TargetPitch - Pitch) * k;
         Apply();

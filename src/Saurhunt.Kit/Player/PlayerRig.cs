@@ -23,6 +23,9 @@ public sealed class PlayerRig
     /// </summary>
     public const int ViewModelLayer = 8;
 
+    /// <summary>The tag of the player's body, which safe zones and other triggers test contacts against.</summary>
+    public const string PlayerTag = "Player";
+
     private PlayerRig(FirstPersonPlayer player, MouseLook look, Camera camera, Camera gunCamera, WeaponManager weapons, Canvas hud, OnScreenControls controls)
     {
         Player = player;
@@ -58,9 +61,10 @@ public sealed class PlayerRig
     public static PlayerRig Build(Scene scene, Vector3 feet, float yaw = 0f)
     {
         var body = scene.CreateObject("Player", localPosition: feet);
-        body.Tag = "Player";
+        body.Tag = PlayerTag;
         body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
         var steps = body.AddComponent<AudioSource>(s => s.Volume = 0.6f);
+        var voice = body.AddComponent<AudioSource>();
         var head = scene.CreateObject("Head", body.Transform, new Vector3(0f, 1.65f, 0f));
         var cameraObject = scene.CreateObject("Main Camera", head.Transform);
         cameraObject.Tag = Camera.MainCameraTag;
@@ -112,6 +116,7 @@ public sealed class PlayerRig
             p.Crosshair = crosshair;
             p.HurtFlash = flash;
             p.FootstepSource = steps;
+            p.VoiceSource = voice;
         });
         var controls = canvas.Object.AddComponent<OnScreenControls>(c =>
         {

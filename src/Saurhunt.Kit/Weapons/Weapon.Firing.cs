@@ -76,6 +76,7 @@ public partial class Weapon
         }
         player.ZoomFieldOfView = ZoomFieldOfView;
         player.IsZoomed = true;
+        Source?.PlayOneShot(ZoomInSound);
         OnZoomedIn();
     }
 
@@ -87,6 +88,7 @@ public partial class Weapon
             return;
         }
         player.IsZoomed = false;
+        Source?.PlayOneShot(ZoomOutSound);
         OnZoomReleased();
     }
 

@@ -89,6 +89,11 @@ public partial class Weapon : Component
 
     public AudioClip? EmptySound { get; set; }
 
+    /// <summary>Played on <see cref="Source"/> as the gun zooms in, and as the zoom ends.</summary>
+    public AudioClip? ZoomInSound { get; set; }
+
+    public AudioClip? ZoomOutSound { get; set; }
+
     /// <summary>Collider tags that count as flesh: a hit on them makes blood instead of dust.</summary>
     public List<string> FleshTags { get; set; } = [];
 

@@ -7,10 +7,13 @@ using Saurhunt.Engine.Desktop.UI;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
+using Saurhunt.Game;
 using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
@@ -46,13 +49,17 @@ public static class GameLauncher
         // Subscribed before the first scene loads: its activation is the first save point.
         var notices = new NoticeLayer();
         store.SaveFailed += line => notices.Show(SaveFailedNotice(line));
-        SceneCatalog.RegisterAll(world);
+        if (ContentLoad.Load(options.ContentDir, error, out var broken) is not { } content)
+        {
+            return ShowContentError(world, broken!, options, console, dataDir, notices, error);
+        }
+        SceneCatalog.RegisterAll(world, content);
         if (options.Gun is { } gun)
         {
             RangeScene.Gun = gun;
         }
 
-        string startScene = options.Scene ?? SceneCatalog.Startup;
+        string startScene = options.Scene ?? SceneNames.Startup;
         if (!world.Scenes.IsRegistered(startScene))
         {
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
@@ -70,6 +77,9 @@ public static class GameLauncher
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
+        // A window run plays with the player's settings; headless runs (tests, the bot) keep the defaults.
+        string configDir = DataFolder.ResolveConfig();
+        var settings = options.Headless ? null : GameSettingsService.Open(world, configDir);
         using var signals = new QuitSignals(world);
         world.Scenes.LoadNow(startScene);
 
@@ -80,7 +90,42 @@ public static class GameLauncher
             host.Shutdown();
             return Ended(store, signals, error);
         }
+        bool antialiasing = settings!.Current.AntiAliasing == AntiAliasing.Msaa4x;
+        int window = RunWindow(world, options, console, dataDir, antialiasing, notices, error, out string? shotProblem);
+        if (window != ExitCodes.Success)
+        {
+            return window;
+        }
+        int ended = Ended(store, signals, error);
+        if (ended == ExitCodes.Success && shotProblem is not null)
+        {
+            error.WriteLine($"saurhunt: {shotProblem}");
+            return ExitCodes.BadInput;
+        }
+        return ended;
+    }
 
+    /// <summary>
+    /// A broken table stops the game before its first frame: the command line has had its line on standard error;
+    /// a window shows the same line on the error screen, in place of the start-up screen, until the player quits.
+    /// </summary>
+    private static int ShowContentError(World world, TableError broken, LaunchOptions options, GameConsole console, string dataDir,
+        NoticeLayer notices, TextWriter error)
+    {
+        if (!options.Headless)
+        {
+            SceneCatalog.RegisterContentError(world, broken);
+            world.Scenes.LoadNow(SceneNames.ContentError);
+            RunWindow(world, options, console, dataDir, antialiasing: false, notices, error, out _);
+        }
+        return ContentLoad.BrokenContent;
+    }
+
+    /// <summary>Runs the window until the game quits; 0, or the exit code when no window could be opened. <paramref name="screenshotProblem"/> tells why the last frame's screenshot was not written.</summary>
+    private static int RunWindow(World world, LaunchOptions options, GameConsole console, string dataDir, bool antialiasing, NoticeLayer notices,
+        TextWriter error, out string? screenshotProblem)
+    {
+        screenshotProblem = null;
         var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
         var desktop = new DesktopHost(world, new DesktopOptions
         {
@@ -91,6 +136,7 @@ public static class GameLauncher
             VSync = display.VSync,
             FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
             UiScale = display.UiScale,
+            Antialiasing = antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
@@ -104,13 +150,8 @@ public static class GameLauncher
             error.WriteLine($"saurhunt: {e.Message}");
             return ExitCodes.BadInput;
         }
-        int ended = Ended(store, signals, error);
-        if (ended == ExitCodes.Success && desktop.ScreenshotProblem is { } shotProblem)
-        {
-            error.WriteLine($"saurhunt: {shotProblem}");
-            return ExitCodes.BadInput;
-        }
-        return ended;
+        screenshotProblem = desktop.ScreenshotProblem;
+        return ExitCodes.Success;
     }
 
     /// <summary>What the player reads over the game when a save fails; the next save point tries again.</summary>

@@ -5,6 +5,9 @@ public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
 
+    /// <summary>The folder the game's tables are read from; the shipped Data folder when not given.</summary>
+    public string? ContentDir { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

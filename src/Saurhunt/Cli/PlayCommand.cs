@@ -22,7 +22,7 @@ public static class PlayCommand
     public const int Failed = ExitCodes.No;
     public const int Error = ExitCodes.BadInput;
 
-    public static Command Create(Option<string?> dataDirOption)
+    public static Command Create(Option<string?> dataDirOption, Option<string?> contentDirOption)
     {
         var ground = new Option<string>("--ground") { Description = "The hunting ground: Jungle or Desert", Required = true };
         var animal = new Option<string>("--animal") { Description = "The dinosaur to hunt, e.g. Raptor", Required = true };
@@ -36,12 +36,12 @@ public static class PlayCommand
         };
         play.SetAction(parse => Run(
             new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level), parse.GetValue(gun)!),
-            parse.GetValue(dataDirOption), parse.GetValue(headless), parse.GetValue(seed),
+            parse.GetValue(dataDirOption), parse.GetValue(contentDirOption), parse.GetValue(headless), parse.GetValue(seed),
             parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
         return play;
     }
 
-    public static int Run(HuntChoice choice, string? dataDirOption, bool headless, int seed, TextWriter output, TextWriter error)
+    public static int Run(HuntChoice choice, string? dataDirOption, string? contentDirOption, bool headless, int seed, TextWriter output, TextWriter error)
     {
         if (choice.Problem() is { } problem)
         {
@@ -67,7 +67,11 @@ public static class PlayCommand
         world.AddSystem(new PreferenceAutoSave(world, store));
         var notices = new NoticeLayer();
         store.SaveFailed += line => notices.Show(GameLauncher.SaveFailedNotice(line));
-        SceneCatalog.RegisterAll(world);
+        if (ContentLoad.Load(contentDirOption, error, out _) is not { } content)
+        {
+            return Error;
+        }
+        SceneCatalog.RegisterAll(world, content);
         using var signals = new QuitSignals(world);
         var run = HuntRun.Start(world, choice);
 

@@ -24,6 +24,11 @@ public static class RootCommandFactory
                 result.AddError("--data-dir needs the name of a folder; leave the option out to use the usual one.");
             }
         });
+        var contentDir = new Option<string?>("--content-dir")
+        {
+            Description = "Folder to read the game's tables from instead of the shipped ones, e.g. a mod's",
+            Recursive = true,
+        };
         var width = NumberOptions.Create("--width", "Window width in pixels", 1280, MinWindowSize, MaxWindowSize);
         var height = NumberOptions.Create("--height", "Window height in pixels", 720, MinWindowSize, MaxWindowSize);
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
@@ -47,13 +52,15 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
-        root.Subcommands.Add(PlayCommand.Create(dataDir));
+        root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
+        root.Subcommands.Add(CheckCommand.Create(contentDir));
         root.SetAction(parse => GameLauncher.Run(new LaunchOptions
         {
             DataDir = parse.GetValue(dataDir),
+            ContentDir = parse.GetValue(contentDir),
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
             FullScreen = parse.GetValue(fullScreen),

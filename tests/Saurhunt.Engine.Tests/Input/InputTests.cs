@@ -135,6 +135,24 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void A_gamepad_turned_off_in_the_settings_is_ignored_while_connected_and_works_again_when_turned_on()
+    {
+        In.SetGamepadConnected(true);
+        In.SetGamepadAxis(GamepadAxis.LeftY, -1f);
+        In.SetGamepadButton(GamepadButton.A, true);
+        In.GamepadEnabled = false;
+        _host.Step();
+
+        Assert.Equal(0f, In.GetAxis("Vertical"));
+        Assert.False(In.GetButton("Jump"));
+
+        In.GamepadEnabled = true;
+        _host.Step();
+        Assert.Equal(1f, In.GetAxis("Vertical"));
+        Assert.True(In.GetButtonDown("Jump"));
+    }
+
+    [Fact]
     public void Tests_can_hold_named_buttons_and_axes_directly()
     {
         In.SetButton("Reload", true);

@@ -1,6 +1,6 @@
 using Saurhunt.Engine.Input;
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Gallery;
 
 namespace Saurhunt.Game.Tests.Content;
 
@@ -10,7 +10,7 @@ public sealed class GalleryKeysTests
     public void Keys_switch_the_looks_and_channels_and_every_button_click_sounds()
     {
         using var game = new GameWorld();
-        game.World.Scenes.LoadNow(GalleryScene.Name);
+        game.World.Scenes.LoadNow(SceneNames.Gallery);
         game.Host.Step();
         var controls = game.World.FindComponent<GalleryControls>()!;
 

@@ -4,7 +4,7 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Models;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Gallery;
 
 namespace Saurhunt.Game.Tests.Content;
 
@@ -13,8 +13,8 @@ public sealed class GalleryTests
     private static (World World, GalleryControls Controls) LoadGallery()
     {
         var world = new World(1, new GameConsole(TextWriter.Null));
-        world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
-        world.Scenes.LoadNow(GalleryScene.Name);
+        world.Scenes.Register(SceneNames.Gallery, GalleryScene.Build);
+        world.Scenes.LoadNow(SceneNames.Gallery);
         new HeadlessHost(world).Step();
         return (world, world.FindComponent<GalleryControls>()!);
     }

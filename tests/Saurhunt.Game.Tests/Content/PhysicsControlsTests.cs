@@ -7,7 +7,7 @@ using Saurhunt.Engine.Input;
 using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Physics;
 
 namespace Saurhunt.Game.Tests.Content;
 
@@ -18,8 +18,8 @@ public sealed class PhysicsControlsTests
     private static World LoadPhysics()
     {
         var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
-        world.Scenes.Register(PhysicsScene.Name, PhysicsScene.Build);
-        world.Scenes.LoadNow(PhysicsScene.Name);
+        world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
+        world.Scenes.LoadNow(SceneNames.Physics);
         new HeadlessHost(world).RunFrames(3);
         return world;
     }

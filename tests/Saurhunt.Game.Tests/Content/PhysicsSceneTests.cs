@@ -5,7 +5,7 @@ using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Physics;
 
 namespace Saurhunt.Game.Tests.Content;
 
@@ -15,8 +15,8 @@ public sealed class PhysicsSceneTests
     public void After_a_few_seconds_everything_rests_on_the_ground_the_raptors_roam_and_the_showcase_lies_dead()
     {
         using var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
-        world.Scenes.Register(PhysicsScene.Name, PhysicsScene.Build);
-        world.Scenes.LoadNow(PhysicsScene.Name);
+        world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
+        world.Scenes.LoadNow(SceneNames.Physics);
         var host = new HeadlessHost(world);
         var raptors = world.FindComponents<NavAgent>();
         var starts = raptors.Select(r => r.Transform.Position).ToList();
@@ -50,8 +50,8 @@ public sealed class PhysicsSceneFrameTests
     public void The_scene_survives_a_window_first_frame_followed_by_ordinary_frames(float firstFrame)
     {
         using var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
-        world.Scenes.Register(PhysicsScene.Name, PhysicsScene.Build);
-        world.Scenes.LoadNow(PhysicsScene.Name);
+        world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
+        world.Scenes.LoadNow(SceneNames.Physics);
 
         world.RunFrame(firstFrame);
         for (int i = 0; i < 240; i++)

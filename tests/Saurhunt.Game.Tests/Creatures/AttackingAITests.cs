@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Session;
@@ -123,6 +124,64 @@ public sealed class AttackingAITests
         float before = hunt.Player.HitPoints;
         hunt.Step(10);
         Assert.Equal(before, hunt.Player.HitPoints);
+    }
+
+    /// <summary>Gives the dinosaur a voice: its source and a long roar and bite, so every one started is still playing when counted.</summary>
+    private static (AudioClip Roar, AudioClip Bite) Voice(AttackingAI dino, float biteSeconds = 10f)
+    {
+        var roar = new AudioClip("roar", new float[22050 * 10], 1, 22050);
+        var bite = new AudioClip("bite", new float[(int)(22050 * biteSeconds)], 1, 22050);
+        dino.Audio = dino.Object.AddComponent<AudioSource>();
+        dino.NoticeSound = roar;
+        dino.Attacksound = bite;
+        return (roar, bite);
+    }
+
+    private static int Playing(HuntFixture hunt, AudioClip clip)
+    {
+        int n = 0;
+        for (int i = 0; i < hunt.World.Audio.VoiceCount; i++)
+        {
+            if (hunt.World.Audio.GetVoice(i).Clip == clip)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    [Fact]
+    public void A_dinosaur_roars_once_when_it_notices_the_player_and_not_while_it_roams_or_goes_on_chasing()
+    {
+        var (hunt, dino) = Hunt(Far);
+        using var _ = hunt;
+        var (roar, _) = Voice(dino);
+        hunt.Step(30);
+        Assert.Equal(0, Playing(hunt, roar));
+
+        dino.Transform.Position = new Vector3(30f, 0f, 0f);
+        hunt.Step(60);
+
+        Assert.Equal(1, Playing(hunt, roar));
+        Assert.True(dino.Anim!.IsPlaying(AttackingAI.ClipRun) || dino.Anim.IsPlaying(AttackingAI.ClipAttack));
+    }
+
+    [Fact]
+    public void Bout_after_bout_of_bites_is_played_a_little_higher_or_lower_so_a_long_attack_never_repeats_exactly()
+    {
+        var cam = Vector3.Zero;
+        var (hunt, dino) = Hunt(cam + new Vector3(5f, 0f, 0f));
+        using var _ = hunt;
+        Voice(dino, biteSeconds: 0.25f);
+        var pitches = new HashSet<float>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            dino.Transform.Position = cam + new Vector3(5f, 0f, 0f);
+            hunt.Step();
+            pitches.Add(dino.Audio!.Pitch);
+        }
+
+        Assert.True(pitches.Count >= 4, $"pitches {string.Join(", ", pitches)}");
     }
 
     public static TheoryData<string> SessionFlags => ["PlayerDeath", "LevelFailed", "isTimeOver", "isPlayerDead", "rewardEarned"];

@@ -1,4 +1,3 @@
-using Saurhunt.Game.Content;
 using Saurhunt.Game.Frontend;
 
 namespace Saurhunt.Game.Tests.Frontend;
@@ -8,7 +7,7 @@ public sealed class LoadingSceneTests
     private static (GameWorld Game, LoadingScene Screen) StartUp(float timerSpeed)
     {
         var game = new GameWorld();
-        game.World.Scenes.LoadNow(SceneCatalog.Startup);
+        game.World.Scenes.LoadNow(SceneNames.Startup);
         var screen = game.World.FindComponent<LoadingScene>()!;
         screen.TimerSpeed = timerSpeed;
         return (game, screen);
@@ -27,11 +26,11 @@ public sealed class LoadingSceneTests
         Assert.Equal("100%", screen.m_Text!.Text);
 
         game.Host.RunSeconds(5f);
-        Assert.Equal(SceneCatalog.Startup, game.World.Scenes.ActiveName);
+        Assert.Equal(SceneNames.Startup, game.World.Scenes.ActiveName);
 
         screen.showAdd();
         game.Host.Step();
-        Assert.Equal(SceneCatalog.Menu, game.World.Scenes.ActiveName);
+        Assert.Equal(SceneNames.Menu, game.World.Scenes.ActiveName);
     }
 
     [Fact]
@@ -44,7 +43,7 @@ public sealed class LoadingSceneTests
         screen.showAdd();
         game.Host.RunFrames(2);
 
-        Assert.Equal(SceneCatalog.Menu, game.World.Scenes.ActiveName);
+        Assert.Equal(SceneNames.Menu, game.World.Scenes.ActiveName);
     }
 
     [Fact]
@@ -63,7 +62,7 @@ public sealed class LoadingSceneTests
     public void The_menu_writes_the_first_run_gold_and_shows_it()
     {
         using var game = new GameWorld();
-        game.World.Scenes.LoadNow(SceneCatalog.Menu);
+        game.World.Scenes.LoadNow(SceneNames.Menu);
         game.Host.Step();
 
         Assert.Equal(100, game.World.Preferences.GetInt("Gold"));

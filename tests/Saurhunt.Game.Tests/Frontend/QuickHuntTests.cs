@@ -1,4 +1,3 @@
-using Saurhunt.Game.Content;
 using Saurhunt.Game.Frontend;
 
 namespace Saurhunt.Game.Tests.Frontend;
@@ -10,7 +9,7 @@ public sealed class QuickHuntTests
     {
         var game = new GameWorld();
         before?.Invoke(game);
-        game.World.Scenes.LoadNow(SceneCatalog.Menu);
+        game.World.Scenes.LoadNow(SceneNames.Menu);
         return (game, game.World.FindComponent<QuickHunt>()!);
     }
 
@@ -20,7 +19,7 @@ public sealed class QuickHuntTests
         var (game, hunt) = OpenMenu(g => g.World.Preferences.SetInt("RaptorJungle", 2));
         using var _ = game;
 
-        hunt.Hunt(HuntStart.ForestScene);
+        hunt.Hunt(SceneNames.Forest);
         game.Host.Step();
 
         Assert.Equal("Forest", game.World.Scenes.ActiveName);
@@ -50,6 +49,6 @@ public sealed class QuickHuntTests
         var (game, hunt) = OpenMenu(g => g.World.Preferences.SetInt("RaptorDesert", 10));
         using var _ = game;
 
-        Assert.Equal(10, hunt.NextLevel(HuntStart.DesertScene));
+        Assert.Equal(10, hunt.NextLevel(SceneNames.Desert));
     }
 }

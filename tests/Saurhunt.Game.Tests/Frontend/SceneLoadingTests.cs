@@ -1,5 +1,4 @@
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content;
 using Saurhunt.Game.Frontend;
 
 namespace Saurhunt.Game.Tests.Frontend;
@@ -21,7 +20,7 @@ public sealed class SceneLoadingTests
                 l.TimerSpeed = timerSpeed;
             });
         });
-        SceneLoading.SceneName = SceneCatalog.Menu;
+        SceneLoading.SceneName = SceneNames.Menu;
         game.World.Scenes.LoadNow("Hunt");
         return (game, game.World.FindComponent<SceneLoading>()!);
     }
@@ -37,7 +36,7 @@ public sealed class SceneLoadingTests
         Assert.True(loader.TimerRun);
 
         game.Host.RunSeconds(0.3f);
-        Assert.Equal(SceneCatalog.Menu, game.World.Scenes.ActiveName);
+        Assert.Equal(SceneNames.Menu, game.World.Scenes.ActiveName);
         // The label never shows more than the step that crossed 100 gave.
         Assert.InRange(loader.time, 100f, 100.5f);
         Assert.Equal("100%", loader.FillImage!.Text);

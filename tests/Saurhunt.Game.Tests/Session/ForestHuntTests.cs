@@ -1,5 +1,4 @@
 using System.Numerics;
-using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
@@ -17,8 +16,8 @@ public sealed class ForestHuntTests
     {
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
-        HuntStart.Apply(game.World.Preferences, ForestScene.Name, SpeciesTable.Raptor, 1);
-        game.World.Scenes.LoadNow(ForestScene.Name);
+        HuntStart.Apply(game.World.Preferences, SceneNames.Forest, SpeciesTable.Raptor, 1);
+        game.World.Scenes.LoadNow(SceneNames.Forest);
         var session = GameManager.Instance!;
         var player = game.World.FindComponent<FirstPersonPlayer>()!;
         game.Host.RunSeconds(1f);
@@ -74,8 +73,8 @@ public sealed class ForestHuntTests
     }
 
     [Theory]
-    [InlineData(ForestScene.Name)]
-    [InlineData(DesertScene.Name)]
+    [InlineData(SceneNames.Forest)]
+    [InlineData(SceneNames.Desert)]
     public void Each_ground_wires_the_session_with_all_its_levels_screens_and_templates(string scene)
     {
         SessionCollection.ResetStatics();

@@ -6,11 +6,12 @@ using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Physics;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Tests.Session;
@@ -202,7 +203,7 @@ internal sealed class HuntFixture : IDisposable
         var clips = root.AddComponent<AnimationPlayer>(p => p.Clips = CreatureClips.Create(PhysicsScene.Raptor));
         var agent = root.AddComponent<NavAgent>();
         var head = root.CreateChild("HeadBox", new Vector3(0f, 1.5f, -1f));
-        head.Tag = "AttackHead";
+        head.Tag = ShotTags.AttackHead;
         var headBox = head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.4f, 0.5f));
         var holder = root.CreateChild("BarHolder", new Vector3(0f, 2.5f, 0f));
         var bar = holder.CreateChild("Bar").AddComponent<HealthBar3D>();

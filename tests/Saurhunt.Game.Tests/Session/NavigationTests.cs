@@ -1,5 +1,4 @@
 using Saurhunt.Engine.Input;
-using Saurhunt.Game.Content;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Platform;
@@ -131,15 +130,15 @@ public sealed class NavigationTests
         Assert.False(hunt.Session.CompletePanel!.ActiveSelf);
         hunt.Hunt.RunSeconds(5f);
 
-        Assert.Equal(SceneCatalog.Menu, hunt.World.Scenes.ActiveName);
+        Assert.Equal(SceneNames.Menu, hunt.World.Scenes.ActiveName);
     }
 
     [Theory]
-    [InlineData(GameModes.Free, Grounds.Jungle, 3, 4, HuntStart.ForestScene)]
-    [InlineData(GameModes.Free, Grounds.Desert, 9, 10, HuntStart.DesertScene)]
-    [InlineData(GameModes.Free, Grounds.Jungle, 10, 10, HuntStart.ForestScene)]
-    [InlineData(GameModes.Survival, Grounds.Jungle, 4, 5, GameManager.SurvivalScene)]
-    [InlineData(GameModes.Survival, Grounds.Jungle, 50, 50, GameManager.SurvivalScene)]
+    [InlineData(GameModes.Free, Grounds.Jungle, 3, 4, SceneNames.Forest)]
+    [InlineData(GameModes.Free, Grounds.Desert, 9, 10, SceneNames.Desert)]
+    [InlineData(GameModes.Free, Grounds.Jungle, 10, 10, SceneNames.Forest)]
+    [InlineData(GameModes.Survival, Grounds.Jungle, 4, 5, SceneNames.Survival)]
+    [InlineData(GameModes.Survival, Grounds.Jungle, 50, 50, SceneNames.Survival)]
     public void Next_raises_the_level_of_the_mode_and_loads_its_scene(string mode, string ground, int level, int expected, string scene)
     {
         using var hunt = new OutcomeHunt(new HuntLayout { Mode = mode }, ground);

@@ -1,4 +1,3 @@
-using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
@@ -19,8 +18,8 @@ public sealed class HuntSceneShootingTests
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
         game.World.Preferences.SetInt(StoredKeys.G, stored);
-        HuntStart.Apply(game.World.Preferences, ForestScene.Name, SpeciesTable.Raptor, 1);
-        game.World.Scenes.LoadNow(ForestScene.Name);
+        HuntStart.Apply(game.World.Preferences, SceneNames.Forest, SpeciesTable.Raptor, 1);
+        game.World.Scenes.LoadNow(SceneNames.Forest);
         game.Host.Step();
 
         var weapons = game.World.FindComponent<WeaponManager>()!;

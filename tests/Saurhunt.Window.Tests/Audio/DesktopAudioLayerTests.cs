@@ -1,20 +1,20 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Audio;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
+using Saurhunt.Window.Tests.Harness;
 
 namespace Saurhunt.Window.Tests.Audio;
 
 /// <summary>
-/// The audio device needs no window. Machines without sound (CI) check the fallback; with a device the same run goes
-/// through raylib, and what reaches the mixer is measured by tapping raylib's mixed output.
+/// The audio device needs no window. With the test run's sound server the engine plays on a real device and the
+/// sink's monitor is recorded and measured; without one the fallback is checked.
 /// </summary>
-public sealed class DesktopAudioLayerTests
+[Collection(WindowCollection.Name)]
+public sealed class DesktopAudioLayerTests(SoundServer server)
 {
     private const int Rate = 22050;
 
@@ -30,7 +30,12 @@ public sealed class DesktopAudioLayerTests
         {
             Assert.IsType<RaylibAudioBackend>(world.Audio.Backend);
             Assert.True(Raylib.IsAudioDeviceReady());
-            Assert.Empty(lines);
+            var line = Assert.Single(lines);
+            Assert.Matches(@"^Sound device opened: \w+, \d+ Hz stereo\.$", line);
+            if (server.SkipReason is null)
+            {
+                Assert.Equal("Sound device opened: PulseAudio, 48000 Hz stereo.", line);
+            }
         }
         else
         {
@@ -46,47 +51,111 @@ public sealed class DesktopAudioLayerTests
     }
 
     [SkippableFact]
-    public void With_a_device_loops_stream_one_shots_overlap_and_placed_sound_reaches_the_right_ear()
+    public void A_tone_reaches_the_device_at_its_own_level_less_the_mixers_headroom_and_placed_sound_reaches_the_right_ear()
     {
-        var (world, host, _) = NewWorld();
-        var layer = new DesktopAudioLayer();
-        layer.Open(world);
-        Skip.IfNot(layer.HasDevice, "No sound device on this machine.");
-        try
+        Skip.If(server.SkipReason is not null, server.SkipReason);
+        using var device = Device.Open();
+        var tone = device.World.CreateObject("Tone").AddComponent<AudioSource>(s => s.Clip = Tone(0.6f, 440f));
+        var gun = device.World.CreateObject("Gun", localPosition: new Vector3(20f, 0f, 0f)).AddComponent<AudioSource>(s =>
         {
-            world.CreateObject("Ear").AddComponent<AudioListener>();
-            var ambience = world.CreateObject("Ambience").AddComponent<AudioSource>(s => { s.Clip = StereoTone(0.5f, 220f); s.Loop = true; });
-            ambience.Play();
-            var gun = world.CreateObject("Gun", localPosition: new Vector3(20f, 0f, 0f)).AddComponent<AudioSource>(s =>
-            {
-                s.SpatialBlend = 1f;
-                s.MinDistance = 5f;
-            });
-            var shot = Tone(0.3f, 880f);
+            s.SpatialBlend = 1f;
+            s.MinDistance = 5f;
+            s.Clip = Tone(0.6f, 880f);
+        });
+        device.World.CreateObject("Ear").AddComponent<AudioListener>();
 
-            MixTap.Start();
-            for (int i = 0; i < 4; i++)
+        using var recording = server.Record();
+        int flat = recording.Mark();
+        tone.Play();
+        device.RunSeconds(0.8f);
+        int placed = recording.Mark();
+        gun.Play();
+        device.RunSeconds(0.8f);
+        var samples = recording.Stop();
+
+        // A sine of amplitude 0.5 at the centre through a headroom of 0.7: each ear 0.35, an RMS of 0.247 (−12.1 dBFS).
+        float level = Levels.Rms(samples, flat + 9600, flat + 19200);
+        Assert.InRange(Levels.Db(level), -13f, -11f);
+        float left = Levels.Rms(Channel(samples, 0), placed + 9600, placed + 19200);
+        float right = Levels.Rms(Channel(samples, 1), placed + 9600, placed + 19200);
+        Assert.True(right > 4f * left, $"a sound to the right is heard on the right: left {left}, right {right}");
+    }
+
+    [SkippableFact]
+    public void A_loop_wraps_without_a_click_starts_and_stops_with_a_fade_and_a_switch_cross_fades()
+    {
+        Skip.If(server.SkipReason is not null, server.SkipReason);
+        using var device = Device.Open();
+        // A loop whose cycle fits its length exactly wraps smoothly, but starts and ends at full level: 0.1 s of 250 Hz.
+        var first = Tone(0.1f, 250f);
+        var second = Tone(0.1f, 500f);
+        var source = device.World.CreateObject("Loop").AddComponent<AudioSource>(s => { s.Clip = first; s.Loop = true; });
+
+        using var recording = server.Record();
+        int start = recording.Mark();
+        source.Play();
+        device.RunSeconds(1.2f);
+        int switched = recording.Mark();
+        source.Clip = second;
+        source.Play();
+        device.RunSeconds(0.6f);
+        int stopped = recording.Mark();
+        source.Stop();
+        device.RunSeconds(0.5f);
+        var samples = recording.Stop();
+        Levels.Save(Path.Combine(Path.GetTempPath(), "saurhunt-loop-test.wav"), samples, recording.Rate);
+
+        var spike = Levels.WorstSpike(samples, recording.Rate, start, stopped + 24000);
+        Assert.True(spike.Ratio < 6f, $"a spike {spike.Ratio:0.0} times its surroundings ({spike.JumpDb:0.0} dBFS) at {spike.Frame - start} frames in");
+        AssertRamps(samples, start, "the loop's start");
+        AssertRamps(samples, stopped, "the stop", falling: true);
+        // Across the switch the sound never drops out: no 5 ms window goes silent.
+        for (int at = switched - 2400; at < switched + 9600; at += 240)
+        {
+            Assert.True(Levels.Rms(samples, at, at + 240) > 0.05f, $"a gap {at - switched} frames after the switch");
+        }
+    }
+
+    /// <summary>Within 100 ms of <paramref name="mark"/> the level goes through its middle, not from nothing to all of it in a step.</summary>
+    private static void AssertRamps(float[] samples, int mark, string what, bool falling = false)
+    {
+        // Find where the sound crosses from under 10 % to over 90 % of its steady peak (or back), in 1 ms windows.
+        float steady = Levels.Peak(samples, falling ? mark - 4800 : mark + 9600, falling ? mark : mark + 14400);
+        int low = -1, high = -1;
+        for (int at = mark - 2400; at < mark + 14400; at += 48)
+        {
+            float peak = Levels.Peak(samples, at, at + 48);
+            if (peak < 0.1f * steady)
             {
-                gun.PlayOneShot(shot);
+                low = at;
             }
-            ambience.Pause();
-            RunWhile(host, () => world.Audio.VoiceCount > 1);
-            var (left, right) = MixTap.Stop();
+            else if (peak > 0.9f * steady)
+            {
+                high = at;
+            }
+            if (!falling && low >= 0 && high > low)
+            {
+                break;
+            }
+            if (falling && high >= 0 && low > high)
+            {
+                break;
+            }
+        }
+        Assert.True(low >= 0 && high >= 0, $"{what}: no rise or fall found");
+        float ms = Math.Abs(high - low) * 1000f / SoundServer.Rate;
+        Assert.True(ms >= 10f, $"{what} goes from silence to full level in {ms:0.0} ms, a step");
+    }
 
-            Assert.True(ambience.IsPaused, "a paused loop stays");
-            Assert.True(right > 4f * left, $"a sound to the right is heard on the right: left {left}, right {right}");
-            ambience.UnPause();
-            host.RunFrames(10);
-            Assert.True(ambience.IsPlaying, "a loop plays on past its end");
-            ambience.Stop();
-            Assert.Equal(0, world.Audio.VoiceCount);
-        }
-        finally
+    private static float[] Channel(float[] stereo, int channel)
+    {
+        // Both ears of the result hold the one channel, so the stereo measures read it alone.
+        var result = new float[stereo.Length];
+        for (int i = 0; i + 1 < stereo.Length; i += 2)
         {
-            layer.Dispose();
+            result[i] = result[i + 1] = stereo[i + channel];
         }
-        Assert.False(Raylib.IsAudioDeviceReady());
-        Assert.IsType<SilentAudioBackend>(world.Audio.Backend);
+        return result;
     }
 
     private static (World, HeadlessHost, List<string>) NewWorld()
@@ -109,61 +178,37 @@ public sealed class DesktopAudioLayerTests
         return new AudioClip($"tone {hz}", samples, 1, Rate);
     }
 
-    private static AudioClip StereoTone(float seconds, float hz)
+    /// <summary>A world playing on the device, stepped in time with the wall clock as a device plays in real time.</summary>
+    private sealed class Device : IDisposable
     {
-        var mono = Tone(seconds, hz).Samples;
-        var samples = new float[mono.Length * 2];
-        for (int i = 0; i < mono.Length; i++)
-        {
-            samples[2 * i] = mono[i];
-            samples[2 * i + 1] = -mono[i];
-        }
-        return new AudioClip($"stereo tone {hz}", samples, 2, Rate);
-    }
+        private readonly DesktopAudioLayer _layer = new();
+        private readonly HeadlessHost _host;
 
-    /// <summary>Runs frames, in step with the wall clock as a device plays in real time, until the condition ends or 5 s pass.</summary>
-    private static void RunWhile(HeadlessHost host, Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (condition() && clock.Elapsed < TimeSpan.FromSeconds(5))
+        private Device()
         {
-            host.Step();
-            Thread.Sleep(5);
-        }
-        Assert.False(condition(), "the sounds did not end");
-    }
-
-    /// <summary>Sums the energy of each channel of everything raylib mixes, on the device's thread.</summary>
-    private static unsafe class MixTap
-    {
-        private static double _left;
-        private static double _right;
-
-        public static void Start()
-        {
-            _left = _right = 0;
-            Raylib.AttachAudioMixedProcessor(&Capture);
+            (World, _host, _) = NewWorld();
+            _layer.Open(World);
+            Skip.IfNot(_layer.HasDevice, "The sound server gave no device.");
         }
 
-        public static (float Left, float Right) Stop()
-        {
-            Raylib.DetachAudioMixedProcessor(&Capture);
-            return ((float)Volatile.Read(ref _left), (float)Volatile.Read(ref _right));
-        }
+        public World World { get; }
 
-        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-        private static void Capture(void* buffer, uint frames)
+        public static Device Open() => new();
+
+        public void RunSeconds(float seconds)
         {
-            // The device mixes in stereo floats.
-            var samples = (float*)buffer;
-            double left = 0, right = 0;
-            for (uint i = 0; i < frames; i++)
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < seconds)
             {
-                left += samples[2 * i] * samples[2 * i];
-                right += samples[2 * i + 1] * samples[2 * i + 1];
+                _host.Step();
+                Thread.Sleep(10);
             }
-            _left += left;
-            _right += right;
+        }
+
+        public void Dispose()
+        {
+            _layer.Dispose();
+            World.Dispose();
         }
     }
 }

@@ -1,5 +1,6 @@
 using Saurhunt.Game.Content.Guns;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Range;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Kit.Weapons;
 using Saurhunt.Window.Tests.Harness;
 
@@ -18,7 +19,11 @@ public sealed class RangeGunTests(DisplayFixture display)
     private static Picture Capture(int skin, string name)
     {
         RangeScene.Gun = "carbine";
-        return WindowHarness.Capture(RangeScene.Build, frames: 6, beforeFrame: (world, frame) =>
+        return WindowHarness.Capture(scene =>
+        {
+            GameContent.LoadShipped().AddTo(scene.World);
+            RangeScene.Build(scene);
+        }, frames: 6, beforeFrame: (world, frame) =>
         {
             if (frame == 1 && world.FindComponent<WeaponManager>()?.CurrentWeapon is { } gun)
             {

@@ -99,9 +99,12 @@ public sealed partial class DisplayFixture : IDisposable
     private static partial int SetEnv(string name, string value, int overwrite);
 }
 
-/// <summary>Window tests share one display and run one at a time.</summary>
+/// <summary>
+/// Window tests share one display and one sound server, and run one at a time; every window they open plays its
+/// sound on the server's sink.
+/// </summary>
 [CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
+public sealed class WindowCollection : ICollectionFixture<DisplayFixture>, ICollectionFixture<SoundServer>
 {
     public const string Name = "Window";
 }

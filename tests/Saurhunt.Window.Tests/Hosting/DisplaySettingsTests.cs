@@ -60,4 +60,26 @@ public sealed class DisplaySettingsTests
         Assert.Contains("fpsCap", errors[0]);
         Assert.Contains("uiScale", errors[0]);
     }
+
+    [Fact]
+    public void One_unknown_or_wrong_key_leaves_full_screen_and_vsync_as_the_player_set_them()
+    {
+        var (settings, errors, _) = Load("{\"vSync\": false, \"fullScreen\": true, \"fulscreen\": false, \"width\": \"wide\", \"height\": 900}");
+
+        Assert.Equal(new DisplaySettings { VSync = false, FullScreen = true, Height = 900 }, settings);
+        Assert.Single(errors);
+        Assert.Contains("unknown key 'fulscreen'", errors[0]);
+        Assert.Contains("'width'", errors[0]);
+    }
+
+    [Fact]
+    public void Saved_settings_read_back_the_same()
+    {
+        var (_, _, path) = Load(null);
+        var chosen = new DisplaySettings { VSync = false, FpsCap = 144, UiScale = 1.1f, Borderless = true, Width = 1600, Height = 900 };
+
+        Assert.True(DisplaySettings.Save(path, chosen, new GameConsole(TextWriter.Null)));
+
+        Assert.Equal(chosen, DisplaySettings.Load(path, new GameConsole(TextWriter.Null)));
+    }
 }

@@ -1,4 +1,4 @@
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Gallery;
 using Saurhunt.Window.Tests.Harness;
 
 namespace Saurhunt.Window.Tests.Rendering;

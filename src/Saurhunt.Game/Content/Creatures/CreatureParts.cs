@@ -8,7 +8,7 @@ using Saurhunt.Engine.Rendering;
 namespace Saurhunt.Game.Content.Creatures;
 
 /// <summary>The sounds of one hunt creature, sized to its species.</summary>
-public sealed record SpeciesSounds(AudioClip IdleSound, AudioClip RunSoundJungle, AudioClip RunSoundDesert, AudioClip Attacksound, AudioClip DeathSound);
+public sealed record SpeciesSounds(AudioClip IdleSound, AudioClip RunSoundJungle, AudioClip RunSoundDesert, AudioClip Attacksound, AudioClip DeathSound, AudioClip NoticeSound);
 
 /// <summary>
 /// What a hunt template is made of, handed to the behaviour that the hunting scene adds to it: every member is a part of

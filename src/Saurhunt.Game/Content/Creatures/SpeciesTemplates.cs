@@ -6,6 +6,7 @@ using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Content.Creatures;
 
@@ -16,8 +17,6 @@ namespace Saurhunt.Game.Content.Creatures;
 /// </summary>
 public static class SpeciesTemplates
 {
-    public const string HeadTag = "AttackHead";
-    public const string BodyTag = "AttackBody";
     public const string HealthBarHolderName = "HealthBarHolder";
 
     public const int Count = 8;
@@ -56,6 +55,10 @@ public static class SpeciesTemplates
         {
             s.Clip = sounds.IdleSound;
             s.Volume = 1f;
+            // Heard from where it stands: full voice within a few body lengths, fading with distance beyond.
+            s.SpatialBlend = 1f;
+            s.MinDistance = 12f;
+            s.MaxDistance = 150f;
         });
         var hitBoxes = HitBoxes(rig, look);
         var holder = root.CreateChild(HealthBarHolderName, new Vector3(0f, TopOf(rig, look) + 0.45f + shape.HipHeight * 0.1f, -shape.BodyLength * 0.4f));
@@ -121,7 +124,7 @@ public static class SpeciesTemplates
         return templates;
     }
 
-    /// <summary>The voice, footfalls, bite and death cry of a species, from its size.</summary>
+    /// <summary>The voice, footfalls, bite, death cry and roar of a species, from its size.</summary>
     public static SpeciesSounds SoundsOf(string species)
     {
         var size = CreatureSizes.Of(species);
@@ -130,7 +133,8 @@ public static class SpeciesTemplates
             GameSounds.CreatureRun(size, Footing.Grass),
             GameSounds.CreatureRun(size, Footing.Sand),
             GameSounds.Bite(size),
-            GameSounds.DeathGroan(size));
+            GameSounds.DeathGroan(size),
+            GameSounds.Roar(size));
     }
 
     private static List<BoxCollider> HitBoxes(Rig rig, SpeciesLook look)
@@ -147,10 +151,10 @@ public static class SpeciesTemplates
         var toHead = head.Position - neck.Position;
         return
         [
-            HitBox(head, HeadTag, new Vector3(0f, skullH * 0.1f, -s.HeadLength * 0.45f), new Vector3(skullW * 1.15f, skullH * 1.3f, s.HeadLength * 1.05f)),
-            HitBox(hips, BodyTag, toChest * 0.4f, new Vector3(2f * r * look.Girth, 2f * r, toChest.Length() + r * 1.1f)),
-            HitBox(spine, BodyTag, new Vector3(0f, -r * 0.1f, 0f), new Vector3(1.8f * r * look.Girth, 1.8f * r, 1.9f * r)),
-            HitBox(neck, BodyTag, toHead * 0.5f, new Vector3(r * 0.9f, MathF.Abs(toHead.Y) + r * 0.6f, MathF.Abs(toHead.Z) + r * 0.4f)),
+            HitBox(head, ShotTags.AttackHead, new Vector3(0f, skullH * 0.1f, -s.HeadLength * 0.45f), new Vector3(skullW * 1.15f, skullH * 1.3f, s.HeadLength * 1.05f)),
+            HitBox(hips, ShotTags.AttackBody, toChest * 0.4f, new Vector3(2f * r * look.Girth, 2f * r, toChest.Length() + r * 1.1f)),
+            HitBox(spine, ShotTags.AttackBody, new Vector3(0f, -r * 0.1f, 0f), new Vector3(1.8f * r * look.Girth, 1.8f * r, 1.9f * r)),
+            HitBox(neck, ShotTags.AttackBody, toHead * 0.5f, new Vector3(r * 0.9f, MathF.Abs(toHead.Y) + r * 0.6f, MathF.Abs(toHead.Z) + r * 0.4f)),
         ];
     }
 

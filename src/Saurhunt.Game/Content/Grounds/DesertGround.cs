@@ -7,6 +7,7 @@ using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Models;
 using Saurhunt.Game.Content.Sounds;
 using GroundNames = Saurhunt.Game.Persist.Grounds;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Content.Grounds;
 
@@ -64,7 +65,7 @@ public static class DesertGround
 
     public static bool IsWater(float x, float z) => false;
 
-    public static GroundInfo Build(Scene scene) => Build(scene, HuntLevelTable.Load(GroundNames.Desert));
+    public static GroundInfo Build(Scene scene) => Build(scene, GameContent.Of(scene.World).Get(HuntLevelTable.Desert));
 
     public static GroundInfo Build(Scene scene, HuntLevelTable table)
     {

@@ -9,6 +9,7 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Tables;
 
 
 namespace Saurhunt.Game.Content.Grounds;
@@ -216,7 +217,7 @@ internal sealed class GroundBuilder
         var root = _scene.CreateObject("Levels");
         foreach (var level in Table.Levels)
         {
-            var area = FindArea(areas, level.LevelObj) ?? throw new HuntLevelTableException(Table.File, level.Number, $"levelObj '{level.LevelObj}' is no area of this ground");
+            var area = FindArea(areas, level.LevelObj) ?? throw new TableError(Table.File, HuntLevelTable.EntryName(level.Number), $"levelObj '{level.LevelObj}' is no area of this ground");
             var scenery = _scene.CreateObject($"Level {level.Number} {area.Name}", root.Transform);
             landmarks(level.Number, area, scenery.Transform);
             var points = _scene.CreateObject($"Level {level.Number} waypoints", root.Transform);

@@ -8,6 +8,7 @@ using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Models;
 using Saurhunt.Game.Content.Sounds;
 using GroundNames = Saurhunt.Game.Persist.Grounds;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Content.Grounds;
 
@@ -63,7 +64,7 @@ public static class JungleGround
 
     public static bool IsWater(float x, float z) => DistanceToRiver(x, z) < RiverHalfWidth + 1.5f;
 
-    public static GroundInfo Build(Scene scene) => Build(scene, HuntLevelTable.Load(GroundNames.Jungle));
+    public static GroundInfo Build(Scene scene) => Build(scene, GameContent.Of(scene.World).Get(HuntLevelTable.Jungle));
 
     public static GroundInfo Build(Scene scene, HuntLevelTable table)
     {

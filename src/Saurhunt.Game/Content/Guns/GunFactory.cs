@@ -46,6 +46,8 @@ public static class GunFactory
             w.FireSound = GameSounds.GunshotFor(stats.Name);
             w.ReloadSound = GameSounds.Reload;
             w.EmptySound = GameSounds.EmptyClick;
+            w.ZoomInSound = stats.IsSniper ? GameSounds.ScopeIn : GameSounds.ZoomIn;
+            w.ZoomOutSound = stats.IsSniper ? GameSounds.ScopeOut : GameSounds.ZoomOut;
             setup?.Invoke(w);
         });
         gun.AddComponent<GunMechanism>(m =>

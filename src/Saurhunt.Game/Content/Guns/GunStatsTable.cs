@@ -1,28 +1,28 @@
-using System.Text.Json;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Game.Content.Guns;
 
 /// <summary>
-/// The shipped gun table (Content/Data/guns.json): one entry per gun, in the order of <see cref="GunTable"/>. It is
-/// checked when read; any broken entry stops the load with a <see cref="GunTableError"/>.
+/// The shipped gun table (guns.json): one entry per gun, in the order of <see cref="GunTable"/>, each checked when
+/// read (<see cref="GunEntryReader"/>).
 /// </summary>
-public static class GunStatsTable
+public sealed class GunStatsTable
 {
-    public const string FileName = "guns.json";
+    public static readonly TableKey<GunStatsTable> Key = new("guns.json", Read);
 
-    private static IReadOnlyList<GunStats>? _shipped;
-
-    /// <summary>Where the table is shipped, beside the program.</summary>
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Data", FileName);
-
-    /// <summary>The shipped table, read and checked once per process.</summary>
-    public static IReadOnlyList<GunStats> Shipped => _shipped ??= Load(ShippedPath);
-
-    /// <summary>The shipped stats of gun <paramref name="name"/> (case-sensitive), or null.</summary>
-    public static GunStats? Find(string name)
+    private GunStatsTable(IReadOnlyList<GunStats> guns)
     {
-        foreach (var gun in Shipped)
+        Guns = guns;
+    }
+
+    /// <summary>Every gun, entry n for the gun stored as "G" = n.</summary>
+    public IReadOnlyList<GunStats> Guns { get; }
+
+    /// <summary>The stats of gun <paramref name="name"/> (case-sensitive), or null.</summary>
+    public GunStats? Find(string name)
+    {
+        foreach (var gun in Guns)
         {
             if (gun.Name == name)
             {
@@ -32,50 +32,16 @@ public static class GunStatsTable
         return null;
     }
 
-    public static IReadOnlyList<GunStats> Load(string path)
-    {
-        string file = Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new GunTableError(file, "-", "the file cannot be read: " + e.Message);
-        }
-        return Parse(text, file);
-    }
+    /// <summary>The gun stored as "G" = <paramref name="index"/>; the first gun for an index outside the table.</summary>
+    public GunStats At(int index) => (uint)index < (uint)Guns.Count ? Guns[index] : Guns[0];
 
-    /// <summary>Reads and checks a table; <paramref name="file"/> names it in errors.</summary>
-    public static IReadOnlyList<GunStats> Parse(string json, string file)
+    private static GunStatsTable Read(TableDocument table)
     {
-        JsonDocument document;
-        try
+        var guns = table.ReadList("guns", GunEntryReader.Read);
+        if (guns.Count != GunTable.All.Count)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            throw table.Fault($"there must be {GunTable.All.Count} guns, one per gun of the gun order, not {guns.Count}");
         }
-        catch (JsonException e)
-        {
-            throw new GunTableError(file, "-", "not valid JSON: " + e.Message);
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("guns", out var list) || list.ValueKind != JsonValueKind.Array)
-            {
-                throw new GunTableError(file, "-", "the table needs a \"guns\" array");
-            }
-            var guns = new List<GunStats>();
-            foreach (var entry in list.EnumerateArray())
-            {
-                guns.Add(new GunEntryReader(file, entry, guns.Count).Read());
-            }
-            if (guns.Count != GunTable.All.Count)
-            {
-                throw new GunTableError(file, "-", $"there must be {GunTable.All.Count} guns, one per gun of the gun order, not {guns.Count}");
-            }
-            return guns;
-        }
+        return new GunStatsTable(guns);
     }
 }

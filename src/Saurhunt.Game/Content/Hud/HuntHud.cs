@@ -173,7 +173,7 @@ public sealed class HuntHud
         var objective = CentredText(card, "Objective", "0", 100f, Amber, new Vector2(0, 54), new Vector2(640, 122), bold: true);
         objective.ShadowColor = Shadow;
         CentredText(card, "Species", speciesLabel, 40f, Ink, new Vector2(0, 178), new Vector2(640, 52), bold: true);
-        var play = Button(card, "Play", "PLAY", new Vector2(130, 244), new Vector2(380, 116), Amber, DarkInk, session.PlayMode, 60f);
+        var play = Button(card, "Play", "PLAY", new Vector2(130, 244), new Vector2(380, 116), Amber, DarkInk, HuntPanelContents.Clicked(session, session.PlayMode), 60f);
         CentredText(card, "Hint", "Press Enter or Space", 28f, Muted, new Vector2(0, 376), new Vector2(640, 40));
         panel.Object.AddComponent<StartPanelKeys>(k => k.Play = play);
         return new StartScreen(panel, objective, play);

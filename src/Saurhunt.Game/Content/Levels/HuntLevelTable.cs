@@ -1,12 +1,12 @@
 using System.Numerics;
-using System.Text.Json;
+using Saurhunt.Game.Content.Tables;
 using GroundNames = Saurhunt.Game.Persist.Grounds;
 
 namespace Saurhunt.Game.Content.Levels;
 
 /// <summary>
-/// The ten hunt levels of a ground, read from its JSON table and checked as they are read: ten levels, each with a
-/// name, an area, a player position, a positive target, timer and damage, and at least as many waypoints as targets.
+/// The ten hunt levels of a ground, read from its table and checked as they are read: ten levels, each with a name,
+/// an area, a player position, a positive target, timer and damage, and at least as many waypoints as targets.
 /// Needs no scene, so the menu reads the same tables for its target counts; whether the places lie on walkable
 /// ground is a second check that needs the built ground (<see cref="LevelPlacementCheck"/>).
 /// </summary>
@@ -14,12 +14,9 @@ public sealed class HuntLevelTable
 {
     public const int LevelCount = 10;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    public static readonly TableKey<HuntLevelTable> Jungle = new(FileName(GroundNames.Jungle), Read);
+
+    public static readonly TableKey<HuntLevelTable> Desert = new(FileName(GroundNames.Desert), Read);
 
     private HuntLevelTable(string file, IReadOnlyList<HuntLevel> levels)
     {
@@ -27,7 +24,7 @@ public sealed class HuntLevelTable
         Levels = levels;
     }
 
-    /// <summary>The table's file name, as errors name it.</summary>
+    /// <summary>The table's file name, as faults name it.</summary>
     public string File { get; }
 
     /// <summary>The levels in order; level number n is entry n - 1.</summary>
@@ -39,144 +36,58 @@ public sealed class HuntLevelTable
     /// <summary>The file name of a ground's table: "levels-jungle.json" or "levels-desert.json".</summary>
     public static string FileName(string ground) => $"levels-{ground.ToLowerInvariant()}.json";
 
-    /// <summary>Reads and checks the shipped table of <paramref name="ground"/> ("Jungle" or "Desert") from the game's Data folder.</summary>
-    public static HuntLevelTable Load(string ground)
+    /// <summary>The key of the table of <paramref name="ground"/> ("Jungle" or "Desert").</summary>
+    public static TableKey<HuntLevelTable> For(string ground) => ground switch
     {
-        if (!GroundNames.IsGround(ground))
+        GroundNames.Jungle => Jungle,
+        GroundNames.Desert => Desert,
+        _ => throw new ArgumentException($"'{ground}' is no hunting ground.", nameof(ground)),
+    };
+
+    /// <summary>The name a fault gives level <paramref name="number"/>.</summary>
+    public static string EntryName(int number) => $"level {number}";
+
+    private static HuntLevelTable Read(TableDocument table)
+    {
+        var levels = table.ReadList("levels", (entry, i) => ReadLevel(entry.Named(EntryName(i + 1)), i + 1));
+        if (levels.Count != LevelCount)
         {
-            throw new ArgumentException($"'{ground}' is no hunting ground.", nameof(ground));
+            throw table.Fault($"has {levels.Count} levels; a ground has {LevelCount}");
         }
-        string file = FileName(ground);
-        string path = Path.Combine(AppContext.BaseDirectory, "Data", file);
-        string json;
-        try
-        {
-            json = System.IO.File.ReadAllText(path);
-        }
-        catch (IOException e)
-        {
-            throw new HuntLevelTableException(file, 0, $"cannot be read ({e.Message})");
-        }
-        return Parse(json, file);
+        return new HuntLevelTable(table.File, levels);
     }
 
-    /// <summary>Reads and checks a table from its JSON text; <paramref name="file"/> is the name errors give.</summary>
-    public static HuntLevelTable Parse(string json, string file)
+    private static HuntLevel ReadLevel(TableEntry level, int number)
     {
-        TableData? data;
-        try
+        string name = level.String("levelName");
+        string area = level.String("levelObj");
+        var player = level.Object("playerPosition");
+        var start = new Vector2(player.Float("x"), player.Float("z"));
+        float yaw = player.Has("yaw") ? player.Float("yaw") : 0f;
+        int targets = level.Int("targetDinos", min: 1);
+        float damage = level.FloatAbove("dinoDamagePerShot", 0f);
+        float timer = level.FloatAbove("levelTimer", 0f);
+        var waypoints = level.List("dinoWaypoints");
+        if (waypoints.Count < targets)
         {
-            data = JsonSerializer.Deserialize<TableData>(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new HuntLevelTableException(file, 0, $"is not a valid table ({e.Message})");
-        }
-        var records = data?.Levels ?? [];
-        if (records.Count != LevelCount)
-        {
-            throw new HuntLevelTableException(file, 0, $"has {records.Count} levels; a ground has {LevelCount}");
-        }
-        var levels = new HuntLevel[LevelCount];
-        for (int i = 0; i < LevelCount; i++)
-        {
-            levels[i] = Check(records[i], i + 1, file);
-        }
-        return new HuntLevelTable(file, levels);
-    }
-
-    private static HuntLevel Check(LevelData? d, int number, string file)
-    {
-        void Fail(string rule) => throw new HuntLevelTableException(file, number, rule);
-
-        if (d is null)
-        {
-            Fail("is empty");
-        }
-        if (string.IsNullOrWhiteSpace(d!.LevelName))
-        {
-            Fail("levelName is missing");
-        }
-        if (string.IsNullOrWhiteSpace(d.LevelObj))
-        {
-            Fail("levelObj is missing");
-        }
-        if (d.PlayerPosition is not { } player || !Finite(player.X) || !Finite(player.Z) || !Finite(player.Yaw))
-        {
-            Fail("playerPosition is missing");
-            return null!;
-        }
-        if (d.TargetDinos <= 0)
-        {
-            Fail($"targetDinos must be positive, not {d.TargetDinos}");
-        }
-        if (!(d.LevelTimer > 0f) || !Finite(d.LevelTimer))
-        {
-            Fail($"levelTimer must be a positive number of seconds, not {d.LevelTimer}");
-        }
-        if (!(d.DinoDamagePerShot > 0f) || !Finite(d.DinoDamagePerShot))
-        {
-            Fail($"dinoDamagePerShot must be above 0, not {d.DinoDamagePerShot}");
-        }
-        var waypoints = d.DinoWaypoints ?? [];
-        if (waypoints.Count < d.TargetDinos)
-        {
-            Fail($"has {waypoints.Count} waypoints for {d.TargetDinos} targetDinos; each target needs a waypoint of its own");
+            throw level.Fail($"has {waypoints.Count} waypoints for {targets} targetDinos; each target needs a waypoint of its own");
         }
         var places = new Vector2[waypoints.Count];
         for (int i = 0; i < places.Length; i++)
         {
-            if (waypoints[i] is not { } w || !Finite(w.X) || !Finite(w.Z))
-            {
-                Fail($"waypoint {i + 1} has no position");
-                return null!;
-            }
-            places[i] = new Vector2(w.X, w.Z);
+            places[i] = new Vector2(waypoints[i].Float("x"), waypoints[i].Float("z"));
         }
         return new HuntLevel
         {
             Number = number,
-            LevelName = d.LevelName!,
-            LevelObj = d.LevelObj!,
-            PlayerPosition = new Vector2(player.X, player.Z),
-            PlayerYaw = player.Yaw,
-            TargetDinos = d.TargetDinos,
-            DinoDamagePerShot = d.DinoDamagePerShot,
-            LevelTimer = d.LevelTimer,
+            LevelName = name,
+            LevelObj = area,
+            PlayerPosition = start,
+            PlayerYaw = yaw,
+            TargetDinos = targets,
+            DinoDamagePerShot = damage,
+            LevelTimer = timer,
             DinoWaypoints = places,
         };
-    }
-
-    private static bool Finite(float value) => float.IsFinite(value);
-
-    private sealed class TableData
-    {
-        public List<LevelData?>? Levels { get; set; }
-    }
-
-    private sealed class LevelData
-    {
-        public string? LevelName { get; set; }
-
-        public string? LevelObj { get; set; }
-
-        public PlaceData? PlayerPosition { get; set; }
-
-        public int TargetDinos { get; set; }
-
-        public float DinoDamagePerShot { get; set; }
-
-        public float LevelTimer { get; set; }
-
-        public List<PlaceData?>? DinoWaypoints { get; set; }
-    }
-
-    private sealed class PlaceData
-    {
-        public float X { get; set; } = float.NaN;
-
-        public float Z { get; set; } = float.NaN;
-
-        public float Yaw { get; set; }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saurhunt.Engine.Navigation;
 using Saurhunt.Game.Content.Grounds;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Content.Levels;
 
@@ -15,7 +16,7 @@ public static class LevelPlacementCheck
     /// <summary>How far beyond its area's edge a level's player may start, in metres.</summary>
     public const float PlayerReach = 16f;
 
-    /// <summary>Throws a <see cref="HuntLevelTableException"/> for the first place of <paramref name="ground"/>'s table that breaks a rule.</summary>
+    /// <summary>Throws a <see cref="TableError"/> for the first place of <paramref name="ground"/>'s table that breaks a rule.</summary>
     public static void Check(GroundInfo ground, NavGrid grid)
     {
         var file = ground.Table.File;
@@ -26,7 +27,7 @@ public static class LevelPlacementCheck
             Walkable(ground, grid, file, level.Number, "playerPosition", level.PlayerPosition);
             if (Vector2.Distance(level.PlayerPosition, area.Centre) > area.Radius + PlayerReach)
             {
-                throw new HuntLevelTableException(file, level.Number, $"playerPosition {Show(level.PlayerPosition)} is too far from its area '{area.Name}'");
+                throw new TableError(file, HuntLevelTable.EntryName(level.Number), $"playerPosition {Show(level.PlayerPosition)} is too far from its area '{area.Name}'");
             }
             int region = grid.RegionOf(grid.CellOf(ground.OnGround(level.PlayerPosition)));
             for (int i = 0; i < level.DinoWaypoints.Count; i++)
@@ -35,11 +36,11 @@ public static class LevelPlacementCheck
                 Walkable(ground, grid, file, level.Number, $"waypoint {i + 1}", w);
                 if (grid.RegionOf(grid.CellOf(ground.OnGround(w))) != region)
                 {
-                    throw new HuntLevelTableException(file, level.Number, $"waypoint {i + 1} at {Show(w)} cannot be reached from the playerPosition");
+                    throw new TableError(file, HuntLevelTable.EntryName(level.Number), $"waypoint {i + 1} at {Show(w)} cannot be reached from the playerPosition");
                 }
                 if (Vector2.Distance(w, area.Centre) > area.Radius)
                 {
-                    throw new HuntLevelTableException(file, level.Number, $"waypoint {i + 1} at {Show(w)} lies outside its area '{area.Name}'");
+                    throw new TableError(file, HuntLevelTable.EntryName(level.Number), $"waypoint {i + 1} at {Show(w)} lies outside its area '{area.Name}'");
                 }
             }
         }
@@ -51,7 +52,7 @@ public static class LevelPlacementCheck
         const int Species = 8;
         if (huntTemplates < Species || displayTemplates < Species)
         {
-            throw new HuntLevelTableException(table.File, 0, $"needs {Species} hunt and {Species} display templates, one per species; the session has {huntTemplates} and {displayTemplates}");
+            throw new TableError(table.File, TableFault.WholeTable, $"needs {Species} hunt and {Species} display templates, one per species; the session has {huntTemplates} and {displayTemplates}");
         }
     }
 
@@ -63,7 +64,7 @@ public static class LevelPlacementCheck
             : "";
         if (rule.Length > 0)
         {
-            throw new HuntLevelTableException(file, level, $"{what} at {Show(place)} {rule}");
+            throw new TableError(file, HuntLevelTable.EntryName(level), $"{what} at {Show(place)} {rule}");
         }
     }
 

@@ -6,7 +6,5 @@ namespace Saurhunt.Game.Content.Scenes;
 /// <summary>The desert hunting ground's scene.</summary>
 public static class DesertScene
 {
-    public const string Name = "Desert";
-
     public static void Build(Scene scene) => HuntScene.Build(scene, DesertGround.Build(scene));
 }

@@ -6,7 +6,5 @@ namespace Saurhunt.Game.Content.Scenes;
 /// <summary>The jungle hunting ground's scene.</summary>
 public static class ForestScene
 {
-    public const string Name = "Forest";
-
     public static void Build(Scene scene) => HuntScene.Build(scene, JungleGround.Build(scene));
 }

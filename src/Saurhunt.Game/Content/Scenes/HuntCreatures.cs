@@ -25,6 +25,7 @@ public static class HuntCreatures
             ai.RunSoundDesert = parts.Sounds.RunSoundDesert;
             ai.Attacksound = parts.Sounds.Attacksound;
             ai.IdleSound = parts.Sounds.IdleSound;
+            ai.NoticeSound = parts.Sounds.NoticeSound;
             ai.dinoColliders = colliders;
             ai.BloodFX = parts.BloodFX;
             ai.healthBar = parts.HealthBar;

@@ -9,6 +9,7 @@ using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
@@ -27,6 +28,7 @@ public static class HuntScene
     {
         var first = ground.Levels[0];
         var rig = PlayerRig.Build(scene, first.PlayerPosition.Position);
+        rig.Player.HurtSound = GameSounds.PlayerHurt;
         var ragdollPoint = scene.CreateObject("RagdollSpawnPoint", rig.Player.Transform, new Vector3(0f, 0.2f, -1.2f));
         HoldStoredGun(scene, rig);
 
@@ -84,9 +86,7 @@ public static class HuntScene
     private static void HoldStoredGun(Scene scene, PlayerRig rig)
     {
         var store = scene.World.HasPreferences ? scene.World.Preferences : null;
-        var guns = GunStatsTable.Shipped;
-        int index = store?.GetInt(StoredKeys.G) ?? 0;
-        var stats = (uint)index < (uint)guns.Count ? guns[index] : guns[0];
+        var stats = GameContent.Of(scene.World).Get(GunStatsTable.Key).At(store?.GetInt(StoredKeys.G) ?? 0);
         int skin = store?.GetInt(StoredKeys.AppliedSkinKey(stats.Name)) ?? 0;
         if ((uint)skin >= (uint)GunSkins.Count)
         {

@@ -39,8 +39,8 @@ public static class MenuScene
         });
         Button(hunt, "Previous", "<", new Vector2(40, 90), new Vector2(80, 80), Leaf, Ink, quick.PreviousSpecies, 44f);
         Button(hunt, "Next", ">", new Vector2(780, 90), new Vector2(80, 80), Leaf, Ink, quick.NextSpecies, 44f);
-        Button(hunt, "Jungle", "HUNT IN THE JUNGLE", new Vector2(40, 260), new Vector2(400, 110), Amber, DarkInk, () => quick.Hunt(HuntStart.ForestScene), 32f);
-        Button(hunt, "Desert", "HUNT IN THE DESERT", new Vector2(460, 260), new Vector2(400, 110), Amber, DarkInk, () => quick.Hunt(HuntStart.DesertScene), 32f);
+        Button(hunt, "Jungle", "HUNT IN THE JUNGLE", new Vector2(40, 260), new Vector2(400, 110), Amber, DarkInk, () => quick.Hunt(SceneNames.Forest), 32f);
+        Button(hunt, "Desert", "HUNT IN THE DESERT", new Vector2(460, 260), new Vector2(400, 110), Amber, DarkInk, () => quick.Hunt(SceneNames.Desert), 32f);
 
         var quit = Button(root, "Quit", "QUIT", Vector2.Zero, new Vector2(360, 100), Leaf, Ink, () => scene.World.Quit());
         quit.Object.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(360, 100));

@@ -13,6 +13,9 @@ internal static class Ambience
     private const float LoopSeconds = 20f;
     private const float OverlapSeconds = 1.5f;
 
+    // Every ground's background at one loudness, −24 dBFS RMS in the clip, well under voices and guns.
+    private const float AmbienceRms = 0.063f;
+
     /// <summary>The jungle: leaves in a breeze, a chorus of cicadas and crickets, birds near and far, a frog.</summary>
     public static AudioClip Jungle(int seed)
     {
@@ -62,7 +65,7 @@ internal static class Ambience
 
         var ambience = bed.CrossfadedLoop(loop, (int)(OverlapSeconds * rate));
         ambience.Mix(calls.FoldedLoop(loop), 0);
-        return SoundStyle.FinishLoop(ambience, "ambience-jungle", 0.5f);
+        return SoundStyle.FinishLoopAtLevel(ambience, "ambience-jungle", AmbienceRms, 0.9f);
     }
 
     /// <summary>The desert: wind in gusts, a thin whistle in the strong ones, sand skittering, a hawk far off.</summary>
@@ -101,7 +104,7 @@ internal static class Ambience
 
         var ambience = bed.CrossfadedLoop(loop, (int)(OverlapSeconds * rate));
         ambience.Mix(events.FoldedLoop(loop), 0);
-        return SoundStyle.FinishLoop(ambience, "ambience-desert", 0.5f);
+        return SoundStyle.FinishLoopAtLevel(ambience, "ambience-desert", AmbienceRms, 0.9f);
     }
 
     /// <summary>A sine completing <paramref name="cycles"/> whole cycles in the loop, so it lines up across the seam.</summary>

@@ -56,34 +56,57 @@ internal static class CreatureSounds
         return SoundStyle.Finish(buffer, $"growl-{size}", 0.6f);
     }
 
-    /// <summary>A snarl cut off by the jaws: a clack of teeth, a crunch and a heavy thunk.</summary>
+    /// <summary>
+    /// A bout of three bites, each a snarl cut off by the jaws (a clack of teeth, a crunch, a heavy thunk), no two
+    /// alike in pitch, length or spacing, so a creature biting on and on is not heard as one bite repeated.
+    /// </summary>
     public static AudioClip Bite(CreatureSize size, int seed)
     {
         float scale = SizeScale(size);
         int rate = SoundStyle.SampleRate;
-        var buffer = SampleBuffer.OfSeconds(0.75f * scale, rate);
+        // Pitch, snarl length and the pause after each bite: the middle one lower and longer, the last quick.
+        ReadOnlySpan<(float Pitch, float Length, float Gap)> bites = [(1f, 1f, 0.25f), (0.88f, 1.25f, 0.12f), (1.1f, 0.8f, 0.35f)];
+        float seconds = 0f;
+        foreach (var b in bites)
+        {
+            seconds += (0.75f * b.Length + b.Gap) * scale;
+        }
+        var buffer = SampleBuffer.OfSeconds(seconds, rate);
         var noise = new Noise(seed);
+        int at = 0;
+        foreach (var b in bites)
+        {
+            RenderBite(buffer, at, size, b.Pitch, b.Length, noise);
+            at += buffer.FrameAt((0.75f * b.Length + b.Gap) * scale);
+        }
+        return SoundStyle.Finish(buffer, $"bite-{size}", 0.45f);
+    }
+
+    private static void RenderBite(SampleBuffer buffer, int at, CreatureSize size, float pitch, float length, Noise noise)
+    {
+        float scale = SizeScale(size);
+        int rate = buffer.SampleRate;
         var snarl = new CreatureVoice
         {
-            Seconds = 0.32f * scale, PeakHz = VoiceHz(size) * 1.1f, StartRatio = 0.8f, EndRatio = 1f, PeakAt = 0.8f,
+            Seconds = 0.32f * scale * length, PeakHz = VoiceHz(size) * 1.1f * pitch, StartRatio = 0.8f, EndRatio = 1f, PeakAt = 0.8f,
             ThroatScale = 1.2f / (scale * 1.3f), From = Vowel.E, Via = Vowel.A, To = Vowel.A, Roughness = 0.9f,
-            FlutterHz = 40f / scale, Breath = 0.5f, Jitter = 0.08f, Chest = 0.4f, Drive = 4f, Attack = 0.2f * scale, Release = 0.02f,
+            FlutterHz = 40f / scale, Breath = 0.5f, Jitter = 0.08f, Chest = 0.4f, Drive = 4f, Attack = 0.2f * scale * length, Release = 0.02f,
         };
-        snarl.Render(buffer, 0, 0.7f, noise);
-        int snap = buffer.FrameAt(snarl.Seconds);
+        snarl.Render(buffer, at, 0.7f, noise);
+        int snap = at + buffer.FrameAt(snarl.Seconds);
+        int end = Math.Min(buffer.FrameCount, at + buffer.FrameAt(0.75f * scale * length));
         var clack = new StateVariableFilter();
         var thunk = new Oscillator();
         var crunch = new StateVariableFilter();
-        for (int i = 0; snap + i < buffer.FrameCount; i++)
+        for (int i = 0; snap + i < end; i++)
         {
             float t = i / (float)rate;
-            float teeth = clack.BandPass(noise.White(), 2600f / scale, 1.5f, rate) * (Envelope.Decay(t, 0.008f) + 0.6f * Envelope.Decay(t - 0.03f, 0.006f));
-            float knock = thunk.Sine(Envelope.ExpRamp(t, 0f, 0.05f, 160f / scale, 70f / scale), rate) * Envelope.Decay(t, 0.04f * scale);
+            float teeth = clack.BandPass(noise.White(), 2600f * pitch / scale, 1.5f, rate) * (Envelope.Decay(t, 0.008f) + 0.6f * Envelope.Decay(t - 0.03f, 0.006f));
+            float knock = thunk.Sine(Envelope.ExpRamp(t, 0f, 0.05f, 160f * pitch / scale, 70f * pitch / scale), rate) * Envelope.Decay(t, 0.04f * scale);
             float bone = noise.Chance(0.004f) ? noise.White() * 4f : 0f;
             float crackle = crunch.BandPass(bone, 1600f / scale, 2f, rate) * Envelope.Ramp(t, 0.02f, 0.12f * scale, 1f, 0f);
             buffer[snap + i] += Shaper.Saturate(teeth * 1.2f + knock * 0.9f + crackle, 2f);
         }
-        return SoundStyle.Finish(buffer, $"bite-{size}", 0.9f);
     }
 
     /// <summary>A long falling moan that closes to "oo" and gives out, then the body hitting the ground.</summary>

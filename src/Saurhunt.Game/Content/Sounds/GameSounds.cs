@@ -40,6 +40,19 @@ public static class GameSounds
     /// <summary>The trigger on an empty gun.</summary>
     public static AudioClip EmptyClick => Get("empty-click", 0, static _ => WeaponFoley.EmptyClick(SoundStyle.Seed("empty-click")));
 
+    /// <summary>Into and out of the sights of a gun without a scope.</summary>
+    public static AudioClip ZoomIn => Get("zoom-in", 0, static _ => WeaponFoley.ZoomIn(SoundStyle.Seed("zoom-in")));
+
+    public static AudioClip ZoomOut => Get("zoom-out", 0, static _ => WeaponFoley.ZoomOut(SoundStyle.Seed("zoom-out")));
+
+    /// <summary>Into and out of a sniper's scope.</summary>
+    public static AudioClip ScopeIn => Get("scope-in", 0, static _ => WeaponFoley.ScopeIn(SoundStyle.Seed("scope-in")));
+
+    public static AudioClip ScopeOut => Get("scope-out", 0, static _ => WeaponFoley.ScopeOut(SoundStyle.Seed("scope-out")));
+
+    /// <summary>The player's cry when hurt.</summary>
+    public static AudioClip PlayerHurt => Get("hurt", 0, static _ => PlayerSounds.Hurt(SoundStyle.Seed("hurt")));
+
     public static AudioClip Roar(CreatureSize size) => Get($"roar-{size}", size, static s => CreatureSounds.Roar(s, SoundStyle.Seed("roar", (int)s)));
 
     /// <summary>The resting sound: a growl and a breath, with a pause after it so it can loop.</summary>
@@ -89,6 +102,11 @@ public static class GameSounds
         }
         yield return Reload;
         yield return EmptyClick;
+        yield return ZoomIn;
+        yield return ZoomOut;
+        yield return ScopeIn;
+        yield return ScopeOut;
+        yield return PlayerHurt;
         foreach (var size in Enum.GetValues<CreatureSize>())
         {
             yield return Roar(size);

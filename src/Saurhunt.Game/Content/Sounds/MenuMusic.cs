@@ -72,7 +72,7 @@ internal static class MenuMusic
         {
             band[i] = Shaper.Crush(band[i] + room.Process(band[i]) * 0.12f, 11);
         }
-        return SoundStyle.FinishLoop(band.FoldedLoop(loop), "menu-music", 0.7f);
+        return SoundStyle.FinishLoop(band.FoldedLoop(loop), "menu-music", 0.35f);
     }
 
     private static void Drums(SampleBuffer into, int barStart, int sixteenth, int bar, Noise noise)

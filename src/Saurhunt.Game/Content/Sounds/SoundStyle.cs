@@ -34,6 +34,26 @@ internal static class SoundStyle
     /// <summary>Finishes a loop: no fades, since a seamless loop has no edges.</summary>
     public static AudioClip FinishLoop(SampleBuffer buffer, string name, float peak) => Finish(buffer, name, peak, 0f, 0f);
 
+    /// <summary>
+    /// Finishes a background loop at a loudness rather than a peak (<paramref name="rms"/>, linear), so a ground of
+    /// sparse calls sits as loud as a ground of a steady bed; peaks past <paramref name="peak"/> are rounded off.
+    /// </summary>
+    public static AudioClip FinishLoopAtLevel(SampleBuffer buffer, string name, float rms, float peak)
+    {
+        buffer.Normalize(1f);
+        buffer.Limit();
+        float level = buffer.Rms();
+        if (level > 0f)
+        {
+            buffer.Scale(rms / level);
+        }
+        if (buffer.Peak() > peak)
+        {
+            buffer.Limit(peak);
+        }
+        return buffer.ToClip(name);
+    }
+
     /// <summary>A seed per recipe and variant, stable across runs and machines (string hashes are not).</summary>
     public static int Seed(string recipe, int variant = 0)
     {

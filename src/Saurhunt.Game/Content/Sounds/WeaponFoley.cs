@@ -33,6 +33,47 @@ internal static class WeaponFoley
         return SoundStyle.Finish(buffer, "empty-click", 0.6f, fadeOut: 0.02f);
     }
 
+    /// <summary>Shouldering the gun to aim down its sights: cloth and a stock against the shoulder.</summary>
+    public static AudioClip ZoomIn(int seed)
+    {
+        var buffer = SampleBuffer.OfSeconds(0.22f, SoundStyle.SampleRate);
+        var noise = new Noise(seed);
+        Slide(buffer, 0f, 0.12f, 1400f, 0.5f, noise);
+        Thunk(buffer, 0.1f, 140f, 0.45f, noise);
+        Click(buffer, 0.1f, 1800f, 0.2f, noise);
+        return SoundStyle.Finish(buffer, "zoom-in", 0.3f);
+    }
+
+    /// <summary>Lowering the gun from the sights: the cloth again, lighter and without the knock.</summary>
+    public static AudioClip ZoomOut(int seed)
+    {
+        var buffer = SampleBuffer.OfSeconds(0.18f, SoundStyle.SampleRate);
+        var noise = new Noise(seed);
+        Slide(buffer, 0f, 0.14f, 1100f, 0.5f, noise);
+        return SoundStyle.Finish(buffer, "zoom-out", 0.22f);
+    }
+
+    /// <summary>Going into the scope: the eyepiece's cap flipping open and the lens ring turned home.</summary>
+    public static AudioClip ScopeIn(int seed)
+    {
+        var buffer = SampleBuffer.OfSeconds(0.24f, SoundStyle.SampleRate);
+        var noise = new Noise(seed);
+        Click(buffer, 0.005f, 3800f, 0.8f, noise);
+        Slide(buffer, 0.03f, 0.1f, 2800f, 0.3f, noise);
+        Click(buffer, 0.13f, 4600f, 0.6f, noise);
+        return SoundStyle.Finish(buffer, "scope-in", 0.35f);
+    }
+
+    /// <summary>Leaving the scope: the cap snapping shut.</summary>
+    public static AudioClip ScopeOut(int seed)
+    {
+        var buffer = SampleBuffer.OfSeconds(0.16f, SoundStyle.SampleRate);
+        var noise = new Noise(seed);
+        Click(buffer, 0.005f, 3300f, 0.9f, noise);
+        Thunk(buffer, 0.006f, 520f, 0.2f, noise);
+        return SoundStyle.Finish(buffer, "scope-out", 0.3f, fadeOut: 0.02f);
+    }
+
     /// <summary>A hard metal contact: a 2 ms tick of high noise and three rings at inharmonic ratios, as small steel parts ring.</summary>
     private static void Click(SampleBuffer into, float at, float hz, float gain, Noise noise)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Frontend.Settings;
 using Saurhunt.Game.Session;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -44,10 +46,10 @@ public static class HuntPanelContents
     {
         var card = Card(panel, "LEVEL COMPLETE", Amber);
         (session.HeadShotTextLComplte, session.BodyShottextLComplete, session.ScoreTextLComlete) = ScoreRows(card);
-        Button(card, "Next", "NEXT", new Vector2(250, 540), WideButton, Amber, DarkInk, session.Next);
-        Button(card, "Restart", "RESTART", new Vector2(40, 660), new Vector2(250, 76), Leaf, Ink, session.Restart, 30f);
+        Button(card, "Next", "NEXT", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Next));
+        Button(card, "Restart", "RESTART", new Vector2(40, 660), new Vector2(250, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(305, 660), new Vector2(250, 76), Leaf, Ink, session.Menu, 30f);
-        Button(card, "Rate", "RATE US", new Vector2(570, 660), new Vector2(250, 76), PanelEdge, Ink, session.Rate, 30f);
+        Button(card, "Rate", "RATE US", new Vector2(570, 660), new Vector2(250, 76), PanelEdge, Ink, Clicked(session, session.Rate), 30f);
     }
 
     /// <summary>"HUNT FAILED", the shot counts and the score, and the revive, restart and menu controls.</summary>
@@ -56,9 +58,9 @@ public static class HuntPanelContents
         var card = Card(panel, "HUNT FAILED", Blood);
         (session.HeadShotTextGOver, session.BodyShotTextGOver, session.ScoretextGOver) = ScoreRows(card);
         // With no ad network on the desktop yet, asking for the revive's ad grants the revive at once.
-        var revive = Button(card, "Revive", "REVIVE", new Vector2(250, 540), WideButton, Amber, DarkInk, session.Revive);
+        var revive = Button(card, "Revive", "REVIVE", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Revive));
         revive.OnClick.Add(session.GiveExtraChanceByWatchingAD);
-        Button(card, "Restart", "RESTART", new Vector2(110, 660), new Vector2(300, 76), Leaf, Ink, session.Restart, 30f);
+        Button(card, "Restart", "RESTART", new Vector2(110, 660), new Vector2(300, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(450, 660), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
     }
 
@@ -69,15 +71,17 @@ public static class HuntPanelContents
         var music = SliderRow(card, "Music", "MUSIC", 170);
         var sound = SliderRow(card, "Sound", "SOUND", 260);
         var look = SliderRow(card, "Sensitivity", "LOOK SPEED", 350);
-        card.Object.AddComponent<SettingsSliders>(s =>
+        // A ground without music still gets a (silent) music source, so the music slider keeps its value.
+        var musicSource = session.Audio ?? card.Object.AddComponent<AudioSource>();
+        card.Object.AddComponent<VolumeControl>(s =>
         {
             s.Musicslider = music;
             s.soundSlider = sound;
             s.sensitivity = look;
-            s.Music = session.Audio;
+            s.Source = musicSource;
         });
         Button(card, "Resume", "RESUME", new Vector2(250, 480), WideButton, Amber, DarkInk, session.Resume);
-        Button(card, "Restart", "RESTART", new Vector2(110, 620), new Vector2(300, 76), Leaf, Ink, session.Restart, 30f);
+        Button(card, "Restart", "RESTART", new Vector2(110, 620), new Vector2(300, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(450, 620), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
     }
 
@@ -91,6 +95,16 @@ public static class HuntPanelContents
         percent.Object.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0, 50), new Vector2(400, 90));
         panel.Object.AddComponent<SceneLoading>(l => l.FillImage = percent);
     }
+
+    /// <summary>
+    /// A control's operation with the panels' button click first. Resume and Menu click in their own operations,
+    /// as the pause control does; every other control of the panels gets the click here.
+    /// </summary>
+    internal static Action Clicked(GameManager session, Action operation) => () =>
+    {
+        session._ButtonSound();
+        operation();
+    };
 
     private static RectTransform? Rect(Engine.Core.SceneObject? panel) => panel?.GetComponent<RectTransform>();
 

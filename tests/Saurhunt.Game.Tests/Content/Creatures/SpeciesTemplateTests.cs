@@ -9,6 +9,7 @@ using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Tests.Content.Creatures;
 
@@ -34,8 +35,8 @@ public sealed class SpeciesTemplateTests
             Assert.True(player.ClipLength(clip) > 0f, $"{template.Name} has no clip {clip}");
         }
         var boxes = root.GetComponentsInChildren<BoxCollider>(includeInactive: true);
-        Assert.Contains(boxes, b => b.Object.Tag == "AttackHead");
-        Assert.Contains(boxes, b => b.Object.Tag == "AttackBody");
+        Assert.Contains(boxes, b => b.Object.Tag == ShotTags.AttackHead);
+        Assert.Contains(boxes, b => b.Object.Tag == ShotTags.AttackBody);
         foreach (var box in boxes)
         {
             Assert.True(IsOnJoint(rig, box.Transform), $"{template.Name}'s {box.Object.Tag} box hangs on no joint");
@@ -97,7 +98,7 @@ public sealed class SpeciesTemplateTests
         var host = new HeadlessHost(world);
         var template = SpeciesTemplates.CreateHunt(2);
         var dino = world.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        var head = dino.GetComponentsInChildren<BoxCollider>().First(b => b.Object.Tag == "AttackHead").Transform;
+        var head = dino.GetComponentsInChildren<BoxCollider>().First(b => b.Object.Tag == ShotTags.AttackHead).Transform;
         var player = dino.GetComponent<AnimationPlayer>()!;
         host.RunFrames(2);
         var rest = head.Position;

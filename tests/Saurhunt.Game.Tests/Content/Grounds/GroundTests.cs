@@ -9,6 +9,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Tests.Content.Grounds;
 
@@ -20,6 +21,7 @@ public sealed class GroundTests
     internal static (World World, GroundInfo Ground) Load(string name)
     {
         var world = new World(seed: 3, console: new GameConsole(TextWriter.Null));
+        GameContent.LoadShipped().AddTo(world);
         GroundInfo? ground = null;
         world.Scenes.Register(name, scene => ground = Build(name, scene));
         world.Scenes.LoadNow(name);

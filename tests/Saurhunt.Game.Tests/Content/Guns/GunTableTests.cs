@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Saurhunt.Game.Content.Guns;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Game.Tests.Content.Guns;
@@ -9,12 +10,13 @@ public class GunTableTests
     [Fact]
     public void Every_shipped_entry_loads_in_the_gun_order()
     {
-        var guns = GunStatsTable.Load(GunStatsTable.ShippedPath);
+        var table = GunStatsTable.Key.Load(GameContent.ShippedFolder);
+        var guns = table.Guns;
 
         Assert.Equal(GunTable.Names, guns.Select(g => g.Name));
         Assert.All(guns, g => Assert.Equal(GunTable.Find(g.Name)!.Index, g.Index));
         Assert.All(guns.Where(g => g.IsSniper), g => Assert.True(g.ZoomFieldOfView > 0f, g.Name));
-        Assert.True(GunStatsTable.Find("shotgun")!.Pellets > 1);
+        Assert.True(table.Find("shotgun")!.Pellets > 1);
     }
 
     [Fact]
@@ -60,7 +62,7 @@ public class GunTableTests
     [MemberData(nameof(BrokenEntries))]
     public void A_broken_entry_stops_the_load_naming_file_gun_and_rule(string gun, Action<JsonObject> breakIt, string rule)
     {
-        var table = JsonNode.Parse(File.ReadAllText(GunStatsTable.ShippedPath))!.AsObject();
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(GameContent.ShippedFolder, GunStatsTable.Key.File)))!.AsObject();
         foreach (var entry in table["guns"]!.AsArray())
         {
             if ((string?)entry!["name"] == gun)
@@ -69,32 +71,24 @@ public class GunTableTests
             }
         }
 
-        var error = Assert.Throws<GunTableError>(() => GunStatsTable.Parse(table.ToJsonString(), "guns.json"));
+        var error = Assert.Throws<TableError>(() => GunStatsTable.Key.Parse(table.ToJsonString()));
 
-        Assert.Equal("guns.json", error.File);
-        Assert.Equal(rule, error.Rule);
-        Assert.StartsWith("guns.json: gun '", error.Message);
-        Assert.Contains(rule, error.Message);
-        Assert.Equal(rule.StartsWith("entry", StringComparison.Ordinal) ? "pdw" : gun, error.Gun);
+        var fault = Assert.Single(error.Faults);
+        Assert.Equal("guns.json", fault.File);
+        Assert.Equal(rule, fault.Rule);
+        Assert.Equal($"gun '{(rule.StartsWith("entry", StringComparison.Ordinal) ? "pdw" : gun)}'", fault.Entry);
     }
 
     [Theory]
-    [InlineData("{ \"guns\": [ ", "not valid JSON")]
-    [InlineData("{ \"rifles\": [] }", "the table needs a \"guns\" array")]
+    [InlineData("{ \"rifles\": [] }", "\"guns\" is missing")]
+    [InlineData("{ \"guns\": {} }", "\"guns\" must be a list")]
+    [InlineData("[]", "must be an object")]
     [InlineData("{ \"guns\": [] }", "there must be 11 guns, one per gun of the gun order, not 0")]
-    public void A_broken_table_names_the_file_and_the_rule(string json, string rule)
+    public void A_table_of_the_wrong_shape_names_the_file_and_the_rule(string json, string rule)
     {
-        var error = Assert.Throws<GunTableError>(() => GunStatsTable.Parse(json, "guns.json"));
-        Assert.StartsWith("guns.json: ", error.Message);
-        Assert.Contains(rule, error.Rule);
-    }
+        var error = Assert.Throws<TableError>(() => GunStatsTable.Key.Parse(json));
 
-    [Fact]
-    public void A_missing_file_is_reported_with_its_name()
-    {
-        var error = Assert.Throws<GunTableError>(() => GunStatsTable.Load(Path.Combine(Path.GetTempPath(), "no-such-dir-saurhunt", "guns.json")));
-        Assert.Equal("guns.json", error.File);
-        Assert.Contains("cannot be read", error.Rule);
+        Assert.Equal($"guns.json: table: {rule}", error.Message);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
@@ -27,8 +26,8 @@ public sealed class HuntHudLayoutTests
     {
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
-        HuntStart.Apply(game.World.Preferences, ForestScene.Name, SpeciesTable.Velociraptor, 1);
-        game.World.Scenes.LoadNow(ForestScene.Name);
+        HuntStart.Apply(game.World.Preferences, SceneNames.Forest, SpeciesTable.Velociraptor, 1);
+        game.World.Scenes.LoadNow(SceneNames.Forest);
         game.Host.Step();
         var session = GameManager.Instance!;
         if (screen != "StartPanel")

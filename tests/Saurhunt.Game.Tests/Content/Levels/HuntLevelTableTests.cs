@@ -5,6 +5,7 @@ using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Tests.Content.Grounds;
 
 namespace Saurhunt.Game.Tests.Content.Levels;
@@ -16,7 +17,7 @@ public sealed class HuntLevelTableTests
     [InlineData("Desert")]
     public void The_shipped_table_reads_without_a_scene_and_grows_harder_from_level_1_to_10(string ground)
     {
-        var table = HuntLevelTable.Load(ground);
+        var table = HuntLevelTable.For(ground).Load(GameContent.ShippedFolder);
 
         Assert.Equal(10, table.Levels.Count);
         var first = table.Levels[0];
@@ -35,17 +36,20 @@ public sealed class HuntLevelTableTests
 
     public static TheoryData<string, Action<JsonObject>, int, string> BrokenTables => new()
     {
-        { "no targets", l => l["targetDinos"] = 0, 4, "targetDinos must be positive" },
-        { "negative targets", l => l["targetDinos"] = -2, 4, "targetDinos must be positive" },
-        { "zero timer", l => l["levelTimer"] = 0, 4, "levelTimer must be a positive" },
-        { "negative timer", l => l["levelTimer"] = -30, 4, "levelTimer must be a positive" },
-        { "no damage", l => l["dinoDamagePerShot"] = 0, 4, "dinoDamagePerShot must be above 0" },
-        { "fewer waypoints than targets", l => l["targetDinos"] = 5, 4, "has 3 waypoints for 5 targetDinos" },
-        { "no waypoints", l => l.Remove("dinoWaypoints"), 4, "has 0 waypoints" },
-        { "waypoint without a place", l => l["dinoWaypoints"]![1] = new JsonObject(), 4, "waypoint 2 has no position" },
-        { "no player", l => l.Remove("playerPosition"), 4, "playerPosition is missing" },
-        { "no area", l => l.Remove("levelObj"), 4, "levelObj is missing" },
-        { "no name", l => l["levelName"] = " ", 4, "levelName is missing" },
+        { "no targets", l => l["targetDinos"] = 0, 4, "\"targetDinos\" must be at least 1, not 0" },
+        { "negative targets", l => l["targetDinos"] = -2, 4, "\"targetDinos\" must be at least 1, not -2" },
+        { "fractional targets", l => l["targetDinos"] = 1.5, 4, "\"targetDinos\" must be a whole number" },
+        { "zero timer", l => l["levelTimer"] = 0, 4, "\"levelTimer\" must be above 0, not 0" },
+        { "negative timer", l => l["levelTimer"] = -30, 4, "\"levelTimer\" must be above 0, not -30" },
+        { "timer as text", l => l["levelTimer"] = "soon", 4, "\"levelTimer\" must be a number" },
+        { "no damage", l => l["dinoDamagePerShot"] = 0, 4, "\"dinoDamagePerShot\" must be above 0, not 0" },
+        { "fewer waypoints than targets", l => l["targetDinos"] = 5, 4, "has 3 waypoints for 5 targetDinos; each target needs a waypoint of its own" },
+        { "no waypoints", l => l.Remove("dinoWaypoints"), 4, "\"dinoWaypoints\" is missing" },
+        { "waypoint without a place", l => l["dinoWaypoints"]![1] = new JsonObject(), 4, "\"dinoWaypoints[2].x\" is missing" },
+        { "no player", l => l.Remove("playerPosition"), 4, "\"playerPosition\" is missing" },
+        { "player without z", l => l["playerPosition"]!.AsObject().Remove("z"), 4, "\"playerPosition.z\" is missing" },
+        { "no area", l => l.Remove("levelObj"), 4, "\"levelObj\" is missing" },
+        { "no name", l => l["levelName"] = " ", 4, "\"levelName\" is missing" },
     };
 
     [Theory]
@@ -54,11 +58,11 @@ public sealed class HuntLevelTableTests
     {
         var json = Table(level, breakIt);
 
-        var error = Assert.Throws<HuntLevelTableException>(() => HuntLevelTable.Parse(json, "levels-test.json"));
+        var error = Assert.Throws<TableError>(() => HuntLevelTable.Jungle.Parse(json));
 
-        Assert.StartsWith($"levels-test.json: level {level}: ", error.Message);
-        Assert.Contains(rule, error.Message);
-        Assert.True(error.Level == level, fault);
+        var broken = Assert.Single(error.Faults);
+        Assert.Equal($"levels-jungle.json: level {level}: {rule}", broken.ToString());
+        Assert.True(broken.Entry == $"level {level}", fault);
     }
 
     [Theory]
@@ -69,17 +73,20 @@ public sealed class HuntLevelTableTests
     {
         var table = new JsonObject { ["levels"] = new JsonArray([.. Enumerable.Range(1, count).Select(i => (JsonNode)Level(i))]) };
 
-        var error = Assert.Throws<HuntLevelTableException>(() => HuntLevelTable.Parse(table.ToJsonString(), "levels-test.json"));
+        var error = Assert.Throws<TableError>(() => HuntLevelTable.Desert.Parse(table.ToJsonString()));
 
-        Assert.Equal($"levels-test.json: has {count} levels; a ground has 10", error.Message);
+        Assert.Equal($"levels-desert.json: table: has {count} levels; a ground has 10", error.Message);
     }
 
     [Fact]
-    public void Text_that_is_no_table_is_refused_with_the_file_named()
+    public void Every_broken_level_is_reported_not_only_the_first()
     {
-        var error = Assert.Throws<HuntLevelTableException>(() => HuntLevelTable.Parse("{ \"levels\": [ {", "levels-cut.json"));
+        var levels = JsonNode.Parse(Table(2, l => l["targetDinos"] = 0))!["levels"]!.AsArray();
+        levels[7]!["levelTimer"] = -1;
 
-        Assert.StartsWith("levels-cut.json: is not a valid table", error.Message);
+        var error = Assert.Throws<TableError>(() => HuntLevelTable.Jungle.Parse(new JsonObject { ["levels"] = levels.DeepClone() }.ToJsonString()));
+
+        Assert.Equal(["level 2", "level 8"], error.Faults.Select(f => f.Entry));
     }
 
     public static TheoryData<string, string, Vector2, string> BadPlaces => new()
@@ -97,13 +104,13 @@ public sealed class HuntLevelTableTests
         string file = HuntLevelTable.FileName(name);
         var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", file)))!.AsObject();
         shipped["levels"]![0]!["dinoWaypoints"]![0] = new JsonObject { ["x"] = place.X, ["z"] = place.Y };
-        var table = HuntLevelTable.Parse(shipped.ToJsonString(), file);
+        var table = HuntLevelTable.For(name).Parse(shipped.ToJsonString());
         using var world = new World(seed: 3, console: new GameConsole(TextWriter.Null));
         GroundInfo? ground = null;
         world.Scenes.Register(name, scene => ground = name == "Jungle" ? JungleGround.Build(scene, table) : DesertGround.Build(scene, table));
         world.Scenes.LoadNow(name);
 
-        var error = Assert.Throws<HuntLevelTableException>(() => LevelPlacementCheck.Check(ground!, ground!.NavGrid(world)));
+        var error = Assert.Throws<TableError>(() => LevelPlacementCheck.Check(ground!, ground!.NavGrid(world)));
 
         Assert.StartsWith($"{file}: level 1: waypoint 1 at ", error.Message);
         Assert.True(error.Message.Contains(rule, StringComparison.Ordinal), $"{fault}: {error.Message}");
@@ -114,11 +121,11 @@ public sealed class HuntLevelTableTests
     {
         var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "levels-jungle.json")))!.AsObject();
         shipped["levels"]![6]!["levelObj"] = "Dune Sea";
-        var table = HuntLevelTable.Parse(shipped.ToJsonString(), "levels-jungle.json");
+        var table = HuntLevelTable.Jungle.Parse(shipped.ToJsonString());
         using var world = new World(seed: 3, console: new GameConsole(TextWriter.Null));
         world.Scenes.Register("Forest", scene => JungleGround.Build(scene, table));
 
-        var error = Assert.Throws<HuntLevelTableException>(() => world.Scenes.LoadNow("Forest"));
+        var error = Assert.Throws<TableError>(() => world.Scenes.LoadNow("Forest"));
 
         Assert.Equal("levels-jungle.json: level 7: levelObj 'Dune Sea' is no area of this ground", error.Message);
     }
@@ -136,11 +143,11 @@ public sealed class HuntLevelTableTests
     [Fact]
     public void A_session_with_fewer_than_eight_species_templates_is_refused()
     {
-        var table = HuntLevelTable.Load("Desert");
+        var table = HuntLevelTable.Desert.Load(GameContent.ShippedFolder);
 
-        var error = Assert.Throws<HuntLevelTableException>(() => LevelPlacementCheck.CheckTemplates(table, 7, 8));
+        var error = Assert.Throws<TableError>(() => LevelPlacementCheck.CheckTemplates(table, 7, 8));
 
-        Assert.StartsWith("levels-desert.json: needs 8 hunt and 8 display templates", error.Message);
+        Assert.StartsWith("levels-desert.json: table: needs 8 hunt and 8 display templates", error.Message);
         LevelPlacementCheck.CheckTemplates(table, 8, 8);
     }
 

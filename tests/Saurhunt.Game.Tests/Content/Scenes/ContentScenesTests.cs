@@ -1,7 +1,6 @@
 using System.Numerics;
 using Saurhunt.Engine.Animation;
 using Saurhunt.Engine.Rendering;
-using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Game.Tests.Content.Scenes;
@@ -12,7 +11,7 @@ public sealed class ContentScenesTests
     public void The_species_sheet_shows_the_eight_idling_in_species_order_left_to_right_under_their_names()
     {
         using var game = new GameWorld();
-        game.World.Scenes.LoadNow(SpeciesSheetScene.Name);
+        game.World.Scenes.LoadNow(SceneNames.Species);
         game.Host.RunFrames(3);
 
         var creatures = game.World.Find("Species")!.Transform.Children;
@@ -28,8 +27,8 @@ public sealed class ContentScenesTests
     }
 
     [Theory]
-    [InlineData(GroundViewScene.Jungle)]
-    [InlineData(GroundViewScene.Desert)]
+    [InlineData(SceneNames.JungleView)]
+    [InlineData(SceneNames.DesertView)]
     public void A_ground_view_looks_from_the_last_level_start_over_its_dinosaurs_within_the_haze(string scene)
     {
         using var game = new GameWorld();

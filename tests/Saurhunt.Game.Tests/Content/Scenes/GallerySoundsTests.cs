@@ -1,7 +1,7 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
-using Saurhunt.Game.Content.Scenes;
+using Saurhunt.Game.Content.Showcase.Gallery;
 using Saurhunt.Game.Content.Sounds;
 
 namespace Saurhunt.Game.Tests.Content.Scenes;

@@ -1,7 +1,5 @@
 using Saurhunt.Engine.Physics;
-using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Scenes;
-using Saurhunt.Game.Content.Scenes.Range;
+using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Kit.Player;
 using Saurhunt.Kit.Weapons;
 
@@ -13,7 +11,7 @@ public class RangeSceneTests
     {
         var game = new GameWorld();
         RangeScene.Gun = gun;
-        game.World.Scenes.LoadNow(SceneCatalog.Range);
+        game.World.Scenes.LoadNow(SceneNames.Range);
         game.Host.RunFrames(30);
         var player = game.World.FindComponent<FirstPersonPlayer>()!;
         var weapons = game.World.FindComponent<WeaponManager>()!;

@@ -24,6 +24,38 @@ public sealed class GameSoundsTests
         }
     }
 
+    private static float Db(float linear) => 20f * MathF.Log10(linear);
+
+    /// <summary>The level of the loudest 50 ms of a clip: how loud a short sound is heard.</summary>
+    private static float LoudestDb(AudioClip clip)
+    {
+        var mono = Spectrum.Mono(clip);
+        int window = clip.SampleRate / 20;
+        float loudest = 0f;
+        for (int at = 0; at + window <= mono.Length; at += window / 2)
+        {
+            loudest = MathF.Max(loudest, Spectrum.Rms(mono.AsSpan(at, window)));
+        }
+        return Db(loudest);
+    }
+
+    [Fact]
+    public void Both_grounds_sit_at_one_loudness_the_music_a_little_above_and_guns_and_voices_stand_out_over_all()
+    {
+        float jungle = Db(Spectrum.Rms(Spectrum.Mono(GameSounds.JungleAmbience)));
+        float desert = Db(Spectrum.Rms(Spectrum.Mono(GameSounds.DesertAmbience)));
+        float music = Db(Spectrum.Rms(Spectrum.Mono(GameSounds.MenuMusic)));
+
+        Assert.InRange(jungle - desert, -1f, 1f);
+        Assert.InRange(music - jungle, 2f, 8f);
+        foreach (var loud in new[] { GameSounds.Gunshot(GunSound.Minigun), GameSounds.Bite(CreatureSize.Medium), GameSounds.Roar(CreatureSize.Large) })
+        {
+            Assert.True(LoudestDb(loud) > music + 5f, $"{loud.Name} at {LoudestDb(loud):0.0} dB against the music's {music:0.0}");
+        }
+        // The guns are the loudest thing in a hunt; a bite is heard well, but under a shot.
+        Assert.True(LoudestDb(GameSounds.Gunshot(GunSound.Rifle)) > LoudestDb(GameSounds.Bite(CreatureSize.Large)) + 3f);
+    }
+
     [Fact]
     public void A_sound_is_made_once_and_shared()
     {

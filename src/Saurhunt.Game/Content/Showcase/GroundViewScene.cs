@@ -1,0 +1,50 @@
+using System.Numerics;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Game.Content.Creatures;
+using Saurhunt.Game.Content.Grounds;
+
+namespace Saurhunt.Game.Content.Showcase;
+
+/// <summary>
+/// A look at a hunting ground as a hunter sees it: the ground built whole, seen from a level's start at eye height,
+/// with idling dinosaurs of the level's species standing at its waypoints. Shows the last and densest level unless
+/// told otherwise.
+/// </summary>
+public static class GroundViewScene
+{
+    private const float EyeHeight = 1.7f;
+
+    public static void BuildJungle(Scene scene) => Build(scene, JungleGround.Build(scene), 10, 3);
+
+    public static void BuildDesert(Scene scene) => Build(scene, DesertGround.Build(scene), 10, 5);
+
+    /// <summary>Shows level <paramref name="number"/> of <paramref name="ground"/> with dinosaurs of species <paramref name="species"/>.</summary>
+    public static void Build(Scene scene, GroundInfo ground, int number, int species)
+    {
+        var level = ground.Levels[number - 1];
+        foreach (var other in ground.Levels)
+        {
+            other.LevelObj.SetActive(other == level);
+        }
+        var dinosaurs = scene.CreateObject("Dinosaurs");
+        var display = SpeciesTemplates.CreateDisplay(species);
+        for (int i = 0; i < level.Level.TargetDinos; i++)
+        {
+            var waypoint = level.DinoWaypoints[i];
+            scene.World.Instantiate(display, waypoint.Position, waypoint.Rotation, dinosaurs.Transform);
+        }
+
+        var start = level.PlayerPosition;
+        var camera = scene.CreateObject("Main Camera", localPosition: start.Position + new Vector3(0f, EyeHeight, 0f));
+        camera.Tag = Camera.MainCameraTag;
+        var ahead = new Vector3(level.Area.Centre.X, 0f, level.Area.Centre.Y);
+        ahead.Y = ground.Heights.HeightAt(ahead.X, ahead.Z) + EyeHeight;
+        camera.Transform.LookAt(ahead);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.FarClip = ground.ViewDistance + 5f;
+        });
+    }
+}

@@ -1,0 +1,103 @@
+namespace Saurhunt.Window.Tests.Harness;
+
+/// <summary>Measurements of a recording: interleaved stereo floats at a rate, positions in frames.</summary>
+public static class Levels
+{
+    public static float Db(float linear) => 20f * MathF.Log10(MathF.Max(linear, 1e-9f));
+
+    /// <summary>The largest sample magnitude of either channel between two frames.</summary>
+    public static float Peak(ReadOnlySpan<float> stereo, int from = 0, int to = int.MaxValue)
+    {
+        float peak = 0f;
+        for (int i = Math.Max(0, from) * 2; i < Math.Min(stereo.Length, (long)to * 2); i++)
+        {
+            peak = MathF.Max(peak, MathF.Abs(stereo[i]));
+        }
+        return peak;
+    }
+
+    /// <summary>The root-mean-square level of both channels between two frames.</summary>
+    public static float Rms(ReadOnlySpan<float> stereo, int from = 0, int to = int.MaxValue)
+    {
+        double sum = 0;
+        int start = Math.Max(0, from) * 2, end = (int)Math.Min(stereo.Length, (long)to * 2);
+        for (int i = start; i < end; i++)
+        {
+            sum += stereo[i] * stereo[i];
+        }
+        return end > start ? (float)Math.Sqrt(sum / (end - start)) : 0f;
+    }
+
+    /// <summary>
+    /// Seconds from frame <paramref name="mark"/> until a sound starts: the first 5 ms window whose level stands
+    /// 12 dB over the loudest window of the 100 ms before the mark and over <paramref name="floorDb"/>; null when none does
+    /// within <paramref name="withinSeconds"/>.
+    /// </summary>
+    public static float? Onset(ReadOnlySpan<float> stereo, int mark, int rate, float withinSeconds = 1f, float floorDb = -50f)
+    {
+        int window = rate / 200;
+        float before = 0f;
+        for (int at = Math.Max(0, mark - rate / 10); at + window <= mark; at += window)
+        {
+            before = MathF.Max(before, Rms(stereo, at, at + window));
+        }
+        float threshold = MathF.Max(before * 4f, MathF.Pow(10f, floorDb / 20f));
+        for (int at = mark; at + window <= Math.Min(stereo.Length / 2, mark + (int)(withinSeconds * rate)); at += window)
+        {
+            if (Rms(stereo, at, at + window) > threshold)
+            {
+                return (at - mark) / (float)rate;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The worst one-sample spike between two frames: how far a sample jumps off the line through its neighbours
+    /// (the second difference), against that jump's typical size over the surrounding 10 ms. Smooth sound, noise
+    /// included, stays within a few times; a click of one sample stands far out. Returns the ratio and where it is.
+    /// </summary>
+    public static (float Ratio, int Frame, float JumpDb) WorstSpike(ReadOnlySpan<float> stereo, int rate, int from = 0, int to = int.MaxValue)
+    {
+        int frames = Math.Min(stereo.Length / 2, to);
+        int half = rate / 200;
+        float worst = 0f;
+        int where = -1;
+        float jump = 0f;
+        for (int channel = 0; channel < 2; channel++)
+        {
+            var d2 = new float[frames];
+            for (int n = Math.Max(1, from); n + 1 < frames; n++)
+            {
+                d2[n] = MathF.Abs(stereo[2 * n + channel] - 0.5f * (stereo[2 * (n - 1) + channel] + stereo[2 * (n + 1) + channel]));
+            }
+            // A running sum of squares gives the surrounding level in one pass.
+            var sums = new double[frames + 1];
+            for (int n = 0; n < frames; n++)
+            {
+                sums[n + 1] = sums[n] + d2[n] * d2[n];
+            }
+            for (int n = Math.Max(1, from) + half; n + half < frames; n++)
+            {
+                double around = (sums[n + half + 1] - sums[n - half] - d2[n] * d2[n]) / (2 * half);
+                float typical = (float)Math.Sqrt(around) + 1e-5f;
+                float ratio = d2[n] / typical;
+                // Ignore what lies below hearing in a quiet passage.
+                if (ratio > worst && d2[n] > 1e-3f)
+                {
+                    worst = ratio;
+                    where = n;
+                    jump = Db(d2[n]);
+                }
+            }
+        }
+        return (worst, where, jump);
+    }
+
+    /// <summary>Writes a recording as a WAV file, for listening to or drawing a spectrogram of what a test heard.</summary>
+    public static void Save(string path, ReadOnlySpan<float> stereo, int rate)
+    {
+        var clip = new Saurhunt.Engine.Audio.AudioClip(Path.GetFileNameWithoutExtension(path), stereo, 2, rate);
+        File.WriteAllBytes(path, Saurhunt.Engine.Audio.WavFile.Encode(clip));
+    }
+}
