@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Window.Tests.Harness;
 using Saurhunt.Window.Tests.Ui;
@@ -33,22 +34,24 @@ public sealed class SignalQuitTests(DisplayFixture display) : IDisposable
         try
         {
             string window = WaitForKeys(game);
-            Press("Return");
-            Thread.Sleep(1500);
-            Press("Escape");
-            Thread.Sleep(1500);
-            UiWindow.XDoTool("mousemove", "--window", window, Text(KnobX), Text(SliderY));
-            Thread.Sleep(300);
-            UiWindow.XDoTool("mousedown", "1");
-            for (int x = KnobX; x >= DropX; x -= 50)
+            // Under load a frame can take long enough to miss a key, so every step is looked at before the next.
+            Assert.True(Until(() =>
             {
-                UiWindow.XDoTool("mousemove", "--window", window, Text(x), Text(SliderY));
-                Thread.Sleep(100);
-            }
-            UiWindow.XDoTool("mousemove", "--window", window, Text(DropX), Text(SliderY));
-            Thread.Sleep(300);
-            UiWindow.XDoTool("mouseup", "1");
-            Thread.Sleep(500);
+                if (IsAmber(Screenshot().Mean(DropX, SliderY, 2)))
+                {
+                    return true;
+                }
+                Press("Return");
+                Thread.Sleep(1000);
+                Press("Escape");
+                Thread.Sleep(1000);
+                return false;
+            }), "The pause panel with the music slider did not come up.");
+            Assert.True(Until(() =>
+            {
+                Drag(window);
+                return !IsAmber(Screenshot().Mean(KnobX - 40, SliderY, 2));
+            }), "The music slider did not move.");
 
             GameProcess.Signal(game, "TERM");
             var (exit, errors) = GameProcess.Wait(game);
@@ -66,6 +69,57 @@ public sealed class SignalQuitTests(DisplayFixture display) : IDisposable
             }
         }
     }
+
+    private void Drag(string window)
+    {
+        UiWindow.XDoTool("mousemove", "--window", window, Text(KnobX), Text(SliderY));
+        Thread.Sleep(300);
+        UiWindow.XDoTool("mousedown", "1");
+        for (int x = KnobX; x >= DropX; x -= 50)
+        {
+            UiWindow.XDoTool("mousemove", "--window", window, Text(x), Text(SliderY));
+            Thread.Sleep(100);
+        }
+        UiWindow.XDoTool("mousemove", "--window", window, Text(DropX), Text(SliderY));
+        Thread.Sleep(300);
+        UiWindow.XDoTool("mouseup", "1");
+        Thread.Sleep(500);
+    }
+
+    private static bool Until(Func<bool> step)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < _startTimeout)
+        {
+            if (step())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>What the window shows now, through the game's own screenshot key.</summary>
+    private Picture Screenshot()
+    {
+        int before = Directory.GetFiles(_dataDir, "screenshot-*.png").Length;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Press("F12");
+            var shots = Directory.GetFiles(_dataDir, "screenshot-*.png");
+            if (shots.Length > before)
+            {
+                Array.Sort(shots, StringComparer.Ordinal);
+                Thread.Sleep(200);
+                return WindowHarness.Load(shots[^1]);
+            }
+        }
+        throw new TimeoutException("The game took no screenshot.");
+    }
+
+    // The filled part of a slider: the game's amber.
+    private static bool IsAmber(Rgba c) => c.R > 0.8f && c.G > 0.5f && c.G < 0.8f && c.B < 0.4f;
 
     /// <summary>Waits until the game's window takes keys (an F12 screenshot appears) and gives it the keyboard; returns its id.</summary>
     private string WaitForKeys(Process game)
