@@ -44,10 +44,14 @@ public static class HuntStart
         return null;
     }
 
-    /// <summary>Writes a checked choice: "GameMode" = "Free", the ground, the dinosaur, and the hunt's selection fields.</summary>
+    /// <summary>
+    /// Writes a checked choice: "GameMode" = "Free", the ground, the dinosaur, and the hunt's selection fields; and
+    /// the first-run gold, which a player who starts here has not been given by the menu.
+    /// </summary>
     public static void Apply(PreferenceStore store, string scene, string animal, int level)
     {
         string ground = GroundOf(scene) ?? throw new ArgumentException($"'{scene}' is no hunting ground.", nameof(scene));
+        FirstRun.GrantGold(store);
         store.SetString(StoredKeys.GameMode, GameModes.Free);
         store.SetString(StoredKeys.CurrentFreeMode, ground);
         store.SetString(StoredKeys.Animal, animal);

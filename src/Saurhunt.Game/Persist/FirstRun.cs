@@ -1,3 +1,5 @@
+using Saurhunt.Engine.Storage;
+
 namespace Saurhunt.Game.Persist;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Saurhunt.Game.Persist;
 /// </summary>
 public static class FirstRun
 {
-    /// <summary>Written to <see cref="StoredKeys.Gold"/> by the menu when the key is absent.</summary>
+    /// <summary>Written to <see cref="StoredKeys.Gold"/> when the key is absent, before anything is played.</summary>
     public const int Gold = 100;
 
     /// <summary>Written to <see cref="StoredKeys.SurvivalPlayed"/> by the survival level selection when absent: level 1 is open.</summary>
@@ -26,4 +28,16 @@ public static class FirstRun
 
     /// <summary>Written to the lock key of each free gun whenever the gun shop is created.</summary>
     public const int Owned = 1;
+
+    /// <summary>
+    /// Writes the first-run gold when no gold is stored yet. Every way into play calls it (the menu, a hunt started from
+    /// the command line, the autoplay bot), so a player who hunts before ever opening the menu keeps the 100 as well.
+    /// </summary>
+    public static void GrantGold(PreferenceStore store)
+    {
+        if (!store.HasKey(StoredKeys.Gold))
+        {
+            store.SetInt(StoredKeys.Gold, Gold);
+        }
+    }
 }

@@ -5,4 +5,7 @@ public static class GameLinks
 {
     /// <summary>The game's store page, where the rating control sends the player.</summary>
     public const string StorePage = "https://saurhunt.example/store";
+
+    /// <summary>The developer's page of games, where the menu's more-games control sends the player.</summary>
+    public const string DeveloperPage = "https://saurhunt.example/games";
 }

@@ -47,6 +47,12 @@ public sealed class AdsManager : Component
     /// <summary>Rewarded ads of the primary network asked for with <see cref="ShowBanrixRewardedAd"/>.</summary>
     public int rewardedRequests;
 
+    /// <summary>Video ads of the second network asked for with <see cref="ShowVexelVideoAd"/>.</summary>
+    public int videoRequests;
+
+    /// <summary>The gold a finished rewarded video pays, set by the menu's reward buttons before they ask for it.</summary>
+    public int RewardEarned;
+
     public void ShowBottomAdaptiveBanner() => isBottomAdaptiveBanner = true;
 
     public void RemoveBottomAdaptiveBanner() => isBottomAdaptiveBanner = false;
@@ -67,6 +73,13 @@ public sealed class AdsManager : Component
     {
         rewardedRequests++;
         World.Console.Log("Rewarded ad requested");
+    }
+
+    /// <summary>Asks the second network for its video ad.</summary>
+    public void ShowVexelVideoAd()
+    {
+        videoRequests++;
+        World.Console.Log("Video ad requested");
     }
 
     /// <summary>The primary network has a rewarded ad loaded; never, while no network is in.</summary>

@@ -16,6 +16,9 @@ public sealed class CloudraManager : Component
 
     private bool _logFailed;
 
+    /// <summary>The remote flag that lets the menu show interstitials; off until a remote configuration turns it on.</summary>
+    public bool menuads;
+
     protected override void OnCreated()
     {
         if (Instance is null || Instance.IsDestroyed || Instance.Object.World != World)

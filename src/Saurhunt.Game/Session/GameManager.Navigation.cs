@@ -4,7 +4,6 @@ using Saurhunt.Engine.Routines;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Platform;
-using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Session;
 
@@ -127,7 +126,7 @@ public sealed partial class GameManager
     /// <summary>An interstitial on demand, unless the bullet camera flies.</summary>
     public void ShowBanrix()
     {
-        if (FireBullet.ActionBullet)
+        if (BulletTime.Running)
         {
             return;
         }

@@ -6,7 +6,6 @@ using Saurhunt.Engine.UI;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Services;
-using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Session;
@@ -86,7 +85,7 @@ public sealed partial class GameManager
 
     private void SelectPause()
     {
-        if (FireBullet.ActionBullet)
+        if (BulletTime.Running)
         {
             return;
         }
@@ -185,7 +184,7 @@ public sealed partial class GameManager
     /// <summary>The pause control (Esc or the on-screen button): a short fade, then the pause panel. Nothing while the bullet camera flies.</summary>
     public void pauseMenu()
     {
-        if (FireBullet.ActionBullet)
+        if (BulletTime.Running)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Audio;
 using Saurhunt.Engine.Desktop.Hosting;
@@ -51,7 +52,7 @@ public static class GameLauncher
         store.SaveFailed += line => notices.Show(SaveFailedNotice(line));
         if (ContentLoad.Load(options.ContentDir, error, out var broken) is not { } content)
         {
-            return ShowContentError(world, broken!, options, console, dataDir, notices, error);
+            return ShowContentError(world, broken!, options, dataDir, notices, error);
         }
         SceneCatalog.RegisterAll(world, content);
         if (options.Gun is { } gun)
@@ -77,21 +78,22 @@ public static class GameLauncher
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
-        // A window run plays with the player's settings; headless runs (tests, the bot) keep the defaults.
-        string configDir = DataFolder.ResolveConfig();
-        var settings = options.Headless ? null : GameSettingsService.Open(world, configDir);
         using var signals = new QuitSignals(world);
-        world.Scenes.LoadNow(startScene);
-
         if (options.Headless)
         {
+            // Headless runs (tests, the bot) play with the default settings.
+            world.Scenes.LoadNow(startScene);
             var host = new HeadlessHost(world, realClock: options.Frames == 0);
             host.RunFrames(options.Frames == 0 ? int.MaxValue : options.Frames);
             host.Shutdown();
             return Ended(store, signals, error);
         }
-        bool antialiasing = settings!.Current.AntiAliasing == AntiAliasing.Msaa4x;
-        int window = RunWindow(world, options, console, dataDir, antialiasing, notices, error, out string? shotProblem);
+        string configDir = DataFolder.ResolveConfig();
+        var settings = GameSettingsService.Open(world, configDir);
+        var display = OpenDisplay(world, options, configDir);
+        world.Scenes.LoadNow(startScene);
+        bool antialiasing = settings.Current.AntiAliasing == AntiAliasing.Msaa4x;
+        int window = RunWindow(world, options, display, dataDir, antialiasing, notices, error, out string? shotProblem);
         if (window != ExitCodes.Success)
         {
             return window;
@@ -109,32 +111,49 @@ public static class GameLauncher
     /// A broken table stops the game before its first frame: the command line has had its line on standard error;
     /// a window shows the same line on the error screen, in place of the start-up screen, until the player quits.
     /// </summary>
-    private static int ShowContentError(World world, TableError broken, LaunchOptions options, GameConsole console, string dataDir,
-        NoticeLayer notices, TextWriter error)
+    private static int ShowContentError(World world, TableError broken, LaunchOptions options, string dataDir, NoticeLayer notices, TextWriter error)
     {
         if (!options.Headless)
         {
             SceneCatalog.RegisterContentError(world, broken);
             world.Scenes.LoadNow(SceneNames.ContentError);
-            RunWindow(world, options, console, dataDir, antialiasing: false, notices, error, out _);
+            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, antialiasing: false, notices, error, out _);
         }
         return ContentLoad.BrokenContent;
     }
 
+    /// <summary>
+    /// The display settings of this run, in force through a <see cref="DisplayControl"/> of the world: the stored ones,
+    /// with the command line's window choices over them (the file changes only when the player changes a setting).
+    /// </summary>
+    private static DisplaySettings OpenDisplay(World world, LaunchOptions options, string configDir)
+    {
+        var path = Path.Combine(configDir, DisplaySettings.FileName);
+        var stored = DisplaySettings.Load(path, world.Console);
+        var display = stored with
+        {
+            Width = options.Width ?? stored.Width,
+            Height = options.Height ?? stored.Height,
+            FullScreen = options.FullScreen || stored.FullScreen,
+            FpsCap = options.FpsCap > 0 ? options.FpsCap : stored.FpsCap,
+        };
+        world.AddSystem(new DisplayControl(world, display, path));
+        return display;
+    }
+
     /// <summary>Runs the window until the game quits; 0, or the exit code when no window could be opened. <paramref name="screenshotProblem"/> tells why the last frame's screenshot was not written.</summary>
-    private static int RunWindow(World world, LaunchOptions options, GameConsole console, string dataDir, bool antialiasing, NoticeLayer notices,
+    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, bool antialiasing, NoticeLayer notices,
         TextWriter error, out string? screenshotProblem)
     {
         screenshotProblem = null;
-        var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
         var desktop = new DesktopHost(world, new DesktopOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            FullScreen = options.FullScreen || display.FullScreen,
+            Width = display.Width,
+            Height = display.Height,
+            FullScreen = display.FullScreen,
             Borderless = display.Borderless,
             VSync = display.VSync,
-            FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
+            FpsCap = display.FpsCap,
             UiScale = display.UiScale,
             Antialiasing = antialiasing,
             Frames = options.Frames,

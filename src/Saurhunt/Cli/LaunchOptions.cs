@@ -8,9 +8,10 @@ public sealed record LaunchOptions
     /// <summary>The folder the game's tables are read from; the shipped Data folder when not given.</summary>
     public string? ContentDir { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>Window size for this run; the display settings' size when not given.</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
 
     public bool FullScreen { get; init; }
 

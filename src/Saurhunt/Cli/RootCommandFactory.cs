@@ -29,8 +29,8 @@ public static class RootCommandFactory
             Description = "Folder to read the game's tables from instead of the shipped ones, e.g. a mod's",
             Recursive = true,
         };
-        var width = NumberOptions.Create("--width", "Window width in pixels", 1280, MinWindowSize, MaxWindowSize);
-        var height = NumberOptions.Create("--height", "Window height in pixels", 720, MinWindowSize, MaxWindowSize);
+        var width = NumberOptions.CreateOptional("--width", "Window width in pixels (else the display settings' width)", MinWindowSize, MaxWindowSize);
+        var height = NumberOptions.CreateOptional("--height", "Window height in pixels (else the display settings' height)", MinWindowSize, MaxWindowSize);
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
         var fpsCap = NumberOptions.Create("--fps-cap", "Hold the window to this many frames per second", 0, min: 0);
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up screen" };

@@ -66,6 +66,6 @@ public sealed class LoadingSceneTests
         game.Host.Step();
 
         Assert.Equal(100, game.World.Preferences.GetInt("Gold"));
-        Assert.Equal("100", game.World.FindComponent<GoldLabel>()!.GoldText!.Text);
+        Assert.Equal("100", game.World.FindComponent<MenuManager>()!.GoldText!.Text);
     }
 }

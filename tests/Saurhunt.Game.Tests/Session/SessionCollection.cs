@@ -35,5 +35,6 @@ public sealed class SessionCollection
         CloudraManager.Instance = null;
         AdsManager.Instance = null;
         PlayerSpawn.intance = null;
+        MenuManager.Instance = null;
     }
 }

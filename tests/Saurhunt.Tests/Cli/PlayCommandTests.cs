@@ -34,7 +34,8 @@ public sealed class PlayCommandTests : IDisposable
         Assert.Equal(PlayCommand.Completed, exit);
         Assert.Equal("", error);
         var line = Assert.Single(output);
-        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold \d+ -> \d+, time \d+\.\d s$", line);
+        // A fresh folder: the hunt starts from the first-run gold, as if the menu had been opened first.
+        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold 100 -> \d+, time \d+\.\d s$", line);
         Assert.Contains("Dino Head", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
     }
 

@@ -1,48 +1,148 @@
 using System.Numerics;
+using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Guns;
+using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Menu;
+using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Frontend;
+using static Saurhunt.Game.Content.Menu.MenuLayout;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
 namespace Saurhunt.Game.Content.Scenes;
 
-/// <summary>The menu scene: for now the title, the player's gold, a quick way into a hunt and the way out; the menu panels build on it.</summary>
+/// <summary>
+/// The menu scene: the road of one hunt across seven panels (main menu, mode, ground, gun, dinosaur, level, survival)
+/// with the gold and the back button over them, the showcase stage behind the dinosaur panel, and the quit, connection,
+/// settings and loading overlays on top.
+/// </summary>
 public static class MenuScene
 {
     public static void Build(Scene scene)
     {
+        // The front-end components first: their creation (gold, first-run keys) comes before any panel's.
+        var controller = scene.CreateObject("MenuManager");
+        var menu = controller.AddComponent<MenuManager>();
+        var levels = controller.AddComponent<LevelSelection>();
+        var animals = controller.AddComponent<AnimalSelection>();
+        var survival = controller.AddComponent<SurvivalLevelsClass>();
+        var shop = controller.AddComponent<GunSelection>();
+        var briefing = controller.AddComponent<BriefingLabels>();
+        var drag = controller.AddComponent<ShowcaseDrag>();
+        var keys = controller.AddComponent<MenuKeys>();
+        var music = controller.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = GameSounds.MenuMusic;
+            a.Loop = true;
+        });
+        menu.Audio = music;
+        menu.ButtonPress = GameSounds.ButtonClick;
+        menu.BackPress = GameSounds.BackClick;
+        menu.SlideSound = GameSounds.Slide;
+
+        var content = GameContent.Of(scene.World);
+        var jungle = content.Get(HuntLevelTable.Jungle);
+        var desert = content.Get(HuntLevelTable.Desert);
+        var guns = content.Get(GunStatsTable.Key);
+        shop.Guns = guns;
+        briefing.Guns = guns;
+        levels.JungleTargets = Targets(jungle);
+        levels.DesertTargets = Targets(desert);
+        menu.FreeTarget = levels.JungleTargets;
+        briefing.Jungle = jungle;
+        briefing.Desert = desert;
+
+        var showcase = ShowcaseStage.Build(scene, drag);
+
         var canvas = Canvas.Create(scene, "Menu Canvas");
         var root = canvas.CreateChild("Screen").Stretch();
-        root.CreateChild("Backdrop").Stretch().Add<UIImage>(i => i.Sprite = StartupArt.Backdrop());
+        var backdrop = root.CreateChild("Backdrop").Stretch();
+        backdrop.Add<UIImage>(i => i.Sprite = MenuArt.Backdrop);
+        showcase.Backdrop = backdrop.Object;
 
-        var title = CentredText(root, "Title", "SAURHUNT", 120f, Amber, Vector2.Zero, new Vector2(1600, 160), bold: true);
-        title.ShadowColor = Shadow;
-        title.ShadowOffset = new Vector2(5, 6);
-        title.Object.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1600, 160));
+        var settings = Overlay(root, "SettingsPanel");
+        var (main, quit) = MainMenuPanel.Build(root, menu, settings.Object);
+        main.Object.SetActive(true);
+        var mode = ModePanels.BuildMode(root, menu, scene.World.Scenes.IsRegistered(ModePanels.SurvivalScene));
+        var ground = ModePanels.BuildGround(root, menu, levels);
+        var dinosaur = DinosaurPanel.Build(root, menu, animals, briefing, drag);
+        var level = LevelPanel.Build(root, menu, levels, keys);
+        var survivalPanel = SurvivalStandIn.Build(root, menu, survival);
+        var gunShop = GunShopStandIn.Build(root, menu, shop);
+        menu.Panels = [main.Object, mode.Object, ground.Object, dinosaur.Object, level.Object, survivalPanel.Object, gunShop.Object];
+        showcase.Panel = dinosaur.Object;
 
-        var purse = Box(root.CreateChild("Gold"), new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(360, 100), Panel, 20f, PanelEdge);
-        Image(purse, "Coin", new Vector2(20, 20), new Vector2(60, 60), UiSprites.Disc(64), Amber);
-        var gold = Text(purse, "GoldText", "0", 52f, Ink, new Vector2(100, 14), new Vector2(240, 72), bold: true);
+        var back = MenuButton(root, menu, "Back", "BACK", TopLeft, new Vector2(40, 40), new Vector2(240, 96), PanelEdge, Ink, menu.Back, 36f);
+        // The back button sounds its own click, not the forward one.
+        back.OnClick[0] = menu.ButtonBackSound;
+        back.Object.SetActive(false);
+        menu.BackB = back.Object;
+        menu.ExitB = quit;
+        menu.GoldText = GoldPurse(root);
+
+        MenuSettingsPanel.Fill(settings, menu, music);
+        menu.ExitPanel = MenuOverlays.Exit(root, menu).Object;
+        menu.Conn_Lost = MenuOverlays.NoConnection(root, menu).Object;
+        menu.LoadingPanel = MenuOverlays.Loading(root, levels).Object;
+
+        var ring = FocusRing(root);
+        ring.Object.SetActive(false);
+        keys.Menu = menu;
+        keys.Animals = animals;
+        keys.SettingsPanel = settings.Object;
+        keys.FocusRing = ring;
+        keys.Canvas = canvas;
+    }
+
+    private static MenuManager.FreeLevelsData[] Targets(HuntLevelTable table)
+    {
+        var targets = new MenuManager.FreeLevelsData[table.Levels.Count];
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i] = new MenuManager.FreeLevelsData { targetDinos = table.Levels[i].TargetDinos };
+        }
+        return targets;
+    }
+
+    /// <summary>The keyboard's focus ring: four amber bars along the edges of a rectangle the menu's keys place.</summary>
+    private static RectTransform FocusRing(RectTransform root)
+    {
+        var ring = root.CreateChild("FocusRing").Place(Vector2.Zero, Vector2.Zero, Vector2.One);
+        const float Bar = 5f;
+        (Vector2 Min, Vector2 Max, Vector2 Size)[] edges =
+        [
+            (new(0, 0), new(1, 0), new(0, Bar)),
+            (new(0, 1), new(1, 1), new(0, Bar)),
+            (new(0, 0), new(0, 1), new(Bar, 0)),
+            (new(1, 0), new(1, 1), new(Bar, 0)),
+        ];
+        foreach (var (min, max, size) in edges)
+        {
+            var edge = ring.CreateChild("Edge");
+            edge.AnchorMin = min;
+            edge.AnchorMax = max;
+            edge.Pivot = min;
+            edge.SizeDelta = size;
+            edge.Add<UIImage>(i =>
+            {
+                i.Color = Amber;
+                i.RaycastTarget = false;
+            });
+        }
+        return ring;
+    }
+
+    /// <summary>The gold in the top-right corner: a coin and the amount.</summary>
+    private static UIText GoldPurse(RectTransform root)
+    {
+        var purse = Box(root.CreateChild("Gold"), TopRight, new Vector2(-40, 40), new Vector2(320, 96), Ui.GameUi.Panel, 20f, PanelEdge);
+        Image(purse, "Coin", new Vector2(20, 18), new Vector2(60, 60), UiSprites.Disc(64), Amber);
+        var gold = Text(purse, "GoldText", "0", 50f, Ink, new Vector2(96, 12), new Vector2(200, 72), bold: true);
         gold.HorizontalAlignment = TextAlignment.Right;
         gold.VerticalAlignment = TextVerticalAlignment.Middle;
-        canvas.Object.AddComponent<GoldLabel>(g => g.GoldText = gold);
-
-        var hunt = Box(root.CreateChild("Hunt"), new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(900, 420), Panel, 24f, PanelEdge);
-        CentredText(hunt, "Caption", "CHOOSE YOUR PREY", 34f, Muted, new Vector2(0, 24), new Vector2(900, 50), bold: true);
-        var species = CentredText(hunt, "Species", "RAPTOR", 64f, Ink, new Vector2(120, 80), new Vector2(660, 90), bold: true);
-        var levels = CentredText(hunt, "Levels", "", 26f, Muted, new Vector2(0, 178), new Vector2(900, 40));
-        var quick = canvas.Object.AddComponent<QuickHunt>(q =>
-        {
-            q.SpeciesText = species;
-            q.LevelsText = levels;
-        });
-        Button(hunt, "Previous", "<", new Vector2(40, 90), new Vector2(80, 80), Leaf, Ink, quick.PreviousSpecies, 44f);
-        Button(hunt, "Next", ">", new Vector2(780, 90), new Vector2(80, 80), Leaf, Ink, quick.NextSpecies, 44f);
-        Button(hunt, "Jungle", "HUNT IN THE JUNGLE", new Vector2(40, 260), new Vector2(400, 110), Amber, DarkInk, () => quick.Hunt(SceneNames.Forest), 32f);
-        Button(hunt, "Desert", "HUNT IN THE DESERT", new Vector2(460, 260), new Vector2(400, 110), Amber, DarkInk, () => quick.Hunt(SceneNames.Desert), 32f);
-
-        var quit = Button(root, "Quit", "QUIT", Vector2.Zero, new Vector2(360, 100), Leaf, Ink, () => scene.World.Quit());
-        quit.Object.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(360, 100));
+        return gold;
     }
 }

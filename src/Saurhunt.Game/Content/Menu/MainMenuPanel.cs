@@ -1,0 +1,57 @@
+using System.Numerics;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.UI;
+using Saurhunt.Game.Frontend;
+using static Saurhunt.Game.Content.Menu.MenuLayout;
+using static Saurhunt.Game.Content.Ui.GameUi;
+
+namespace Saurhunt.Game.Content.Menu;
+
+/// <summary>The main menu: the title, the tagline typed out, play, settings and quit, and the two links.</summary>
+internal static class MainMenuPanel
+{
+    public const string Tagline = "Hunt the giants before they hunt you";
+
+    /// <summary>Builds the panel; returns it with its quit button (the menu's exit button).</summary>
+    public static (RectTransform Panel, SceneObject Quit) Build(RectTransform root, MenuManager menu, SceneObject settings)
+    {
+        var panel = Panel(root, PanelsList.MainMenu);
+        var title = CentredText(panel, "Title", "SAURHUNT", 150f, Amber, Vector2.Zero, new Vector2(1600, 180), bold: true);
+        title.ShadowColor = Shadow;
+        title.ShadowOffset = new Vector2(6, 8);
+        title.Object.GetComponent<RectTransform>()!.Place(TopCentre, new Vector2(0, 120), new Vector2(1600, 180));
+        var tagline = CentredText(panel, "Tagline", "", 40f, Ink, Vector2.Zero, new Vector2(1600, 60));
+        tagline.ShadowColor = Shadow;
+        tagline.Object.GetComponent<RectTransform>()!.Place(TopCentre, new Vector2(0, 310), new Vector2(1600, 60));
+        tagline.Object.AddComponent<TextTyper>(t =>
+        {
+            t.message = Tagline;
+            t.letterPause = 0.035f;
+            t.textComp = tagline;
+        });
+
+        var size = new Vector2(520, 110);
+        MenuButton(panel, menu, "Play", "PLAY", TopCentre, new Vector2(0, 450), size, Amber, DarkInk, () => menu.NextPanel(nameof(PanelsList.Mode)), 48f);
+        MenuButton(panel, menu, "Settings", "SETTINGS", TopCentre, new Vector2(0, 590), size, Leaf, Ink, () => settings.SetActive(true));
+        var quit = MenuButton(panel, menu, "Quit", "QUIT", TopCentre, new Vector2(0, 730), size, Leaf, Ink, menu.exitMenu);
+
+        var linkSize = new Vector2(280, 76);
+        MenuButton(panel, menu, "RateUs", "RATE US", BottomLeft, new Vector2(40, -40), linkSize, PanelEdge, Ink, RateUs(menu), 30f);
+        MenuButton(panel, menu, "MoreGames", "MORE GAMES", BottomLeft, new Vector2(340, -40), linkSize, PanelEdge, Ink, MoreGames(menu), 30f);
+        return (panel, quit.Object);
+    }
+
+    // The links need the network: without one the menu says so instead of opening a dead page.
+    private static Action RateUs(MenuManager menu) => () => WhenOnline(menu, menu.RateUs);
+
+    private static Action MoreGames(MenuManager menu) => () => WhenOnline(menu, menu.MoreGames);
+
+    private static void WhenOnline(MenuManager menu, Action open)
+    {
+        menu.CheckInternet();
+        if (menu.Conn_Lost is not { ActiveSelf: true })
+        {
+            open();
+        }
+    }
+}
