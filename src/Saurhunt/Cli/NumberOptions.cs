@@ -27,6 +27,27 @@ internal static class NumberOptions
         return option;
     }
 
+    /// <summary>An optional distance in metres between <paramref name="min"/> and <paramref name="max"/>, null when absent.</summary>
+    public static Option<float?> CreateOptionalMetres(string name, string description, float min, float max)
+    {
+        var option = new Option<float?>(name) { Description = description };
+        option.CustomParser = result =>
+        {
+            if (result.Tokens.Count == 0)
+            {
+                return null;
+            }
+            string text = result.Tokens[0].Value;
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= min && value <= max)
+            {
+                return value;
+            }
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"{name} must be a number of metres from {min} to {max}, not '{text}'."));
+            return null;
+        };
+        return option;
+    }
+
     private static int? Parse(ArgumentResult result, string name, int min, int max)
     {
         if (result.Tokens.Count == 0)

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Saurhunt.Commands;
+using Saurhunt.Game;
+using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Cli;
@@ -35,11 +37,14 @@ public static class RootCommandFactory
         var fpsCap = NumberOptions.Create("--fps-cap", "Hold the window to this many frames per second", 0, min: 0);
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up screen" };
         var seed = NumberOptions.Create("--seed", "Seed of the game's random draws", 0);
-        var animal = new Option<string?>("--animal") { Description = "With --scene Forest or Desert: the dinosaur to hunt, e.g. Raptor" };
+        var animal = new Option<string?>("--animal") { Description = $"With --scene Forest or Desert: the dinosaur to hunt, e.g. Raptor; with {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: the one to look at" };
         var level = NumberOptions.CreateOptional("--level", "With --scene Forest or Desert: the hunt level, 1 to 10");
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound" };
         var frames = NumberOptions.Create("--frames", "End the run after this many frames", 0, min: 0);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG screenshot after the last frame of a window run" };
+        var distance = NumberOptions.CreateOptionalMetres("--distance",
+            $"With --scene {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: metres from the eye to the dinosaur, 2 to {SightingScene.MaxDistance}",
+            2f, SightingScene.MaxDistance);
         var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
 
         gun.Validators.Add(result =>
@@ -52,7 +57,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
@@ -73,6 +78,7 @@ public static class RootCommandFactory
             Frames = parse.GetValue(frames),
             ScreenshotPath = parse.GetValue(screenshot),
             Gun = parse.GetValue(gun),
+            Distance = parse.GetValue(distance),
         }, parse.InvocationConfiguration.Error));
         return root;
     }

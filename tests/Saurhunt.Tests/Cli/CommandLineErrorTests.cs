@@ -22,6 +22,8 @@ public sealed class CommandLineErrorTests : IDisposable
         { ["--frames", "-1"], "--frames must be a whole number of at least 0, not '-1'." },
         { ["--fps-cap", "x"], "--fps-cap must be a whole number of at least 0, not 'x'." },
         { ["--seed", "1.5"], "--seed must be a whole number, not '1.5'." },
+        { ["--distance", "abc"], "--distance must be a number of metres from 2 to 60, not 'abc'." },
+        { ["--distance", "NaN"], "--distance must be a number of metres from 2 to 60, not 'NaN'." },
         { ["--scene", "Forest", "--level", "abc"], "--level must be a whole number, not 'abc'." },
         { ["play", "--ground", "Jungle", "--animal", "Raptor", "--level", "abc"], "--level must be a whole number, not 'abc'." },
         { ["prefs", "frob"], "Unrecognized command or argument 'frob'." },
