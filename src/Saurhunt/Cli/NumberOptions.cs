@@ -42,7 +42,7 @@ internal static class NumberOptions
             {
                 return value;
             }
-            result.AddError(string.Create(CultureInfo.InvariantCulture, $"{name} must be a number of metres from {min} to {max}, not '{text}'."));
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"{name} must be between {min} and {max} metres, not '{text}'."));
             return null;
         };
         return option;
