@@ -88,7 +88,7 @@ public static class SpeciesLooks
             DisplayName = "Triceratops",
             Shape = new RigShape
             {
-                Quadruped = true, HipHeight = 1.9f, ShoulderHeight = 1.55f, BodyLength = 2.8f, BodyRadius = 1.05f,
+                Quadruped = true, HipHeight = 1.9f, ShoulderHeight = 1.6f, BodyLength = 2.8f, BodyRadius = 0.95f,
                 NeckRise = 14f, NeckLength = 0.5f, HeadLength = 1.6f, TailLength = 2.5f, TailSegments = 5,
             },
             Back = new Rgba(0.36f, 0.42f, 0.28f), Belly = new Rgba(0.72f, 0.70f, 0.54f), Accent = new Rgba(0.72f, 0.36f, 0.18f),
