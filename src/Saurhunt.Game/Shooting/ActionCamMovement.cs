@@ -90,7 +90,10 @@ public sealed class ActionCamMovement : Component
         _swingEnding = false;
     }
 
-    protected override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other) => Strike(other);
+
+    /// <summary>The bullet's contact with <paramref name="other"/>; also the skip's, which strikes the aimed box at once.</summary>
+    public void Strike(Collider other)
     {
         string tag = other.Tag;
         bool head = tag == ShotTags.AttackHead;

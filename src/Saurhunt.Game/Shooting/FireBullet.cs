@@ -3,7 +3,9 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Routines;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Engine.Physics;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Settings;
 using Saurhunt.Kit.Player;
 using Saurhunt.Kit.Weapons;
 
@@ -106,6 +108,19 @@ public sealed class FireBullet : Component
         PlayerWeapon ??= World.FindComponent<WeaponManager>();
     }
 
+    /// <summary>
+    /// The finishing shot with the bullet camera off: the aimed box takes at once what the bullet's contact would have
+    /// applied (the head damage, as a head or body shot by the box's tag), so that the kill, the score and the gold
+    /// come out as with the camera on.
+    /// </summary>
+    public void StrikeAtOnce()
+    {
+        if (TargerHitPoint?.GetComponentInParent<AttackingAI>() is { } dino)
+        {
+            dino.TakeHit(dino.headDamage, TargerHitPoint.Tag == ShotTags.AttackHead ? ShotKind.Head : ShotKind.Body);
+        }
+    }
+
     /// <summary>Requests the bullet camera; the next frame launches it. Called by the fire gate.</summary>
     public void ActionCamFireInit() => Fire = true;
 
@@ -158,6 +173,27 @@ public sealed class FireBullet : Component
         {
             EndLostFlight();
         }
+        else if (bulletAlive && SkipPressed())
+        {
+            Skip();
+        }
+    }
+
+    private bool SkipPressed() =>
+        World.Input.TryGetControlDown(out var control) && control == GameSettingsService.Of(World).BulletCameraSkip;
+
+    /// <summary>
+    /// The skip key: the bullet strikes the box it flies to at once, with what its contact applies, and the show is
+    /// over at once, time running normally again.
+    /// </summary>
+    private void Skip()
+    {
+        var flight = Tempbullet!.GetComponent<ActionCamMovement>();
+        if (TargerHitPoint?.GetComponent<Collider>() is { } box && flight is not null)
+        {
+            flight.Strike(box);
+        }
+        EndFlight();
     }
 
     /// <summary>
@@ -309,11 +345,20 @@ public sealed class FireBullet : Component
     private void EndLostFlight()
     {
         World.Console.Log("Bullet camera ended without a hit");
-        if (Tempbullet!.GetComponent<ActionCamMovement>()?.Camera is { } camera)
+        EndFlight();
+    }
+
+    /// <summary>Bullet and camera go, time runs normally, the target moves again, the zoom ends, the show is over.</summary>
+    private void EndFlight()
+    {
+        if (Tempbullet!.GetComponent<ActionCamMovement>()?.Camera is { IsDestroyed: false } camera)
         {
             World.Destroy(camera);
         }
-        World.Destroy(Tempbullet);
+        if (!Tempbullet.IsDestroyed)
+        {
+            World.Destroy(Tempbullet);
+        }
         Tempbullet = null;
         move = false;
         // A flight lost in its slow phase must not switch the next one to its fast phase early.

@@ -1,5 +1,6 @@
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Settings;
 using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Shooting;
@@ -21,8 +22,15 @@ public sealed partial class HuntWeapon
         gameManager ??= FindSession();
         if (isSniper && canStartActionCam && IsLastTarget() && DistanceToTempDino() > ActionCamDistance && actionCamManager is not null)
         {
-            actionCamManager.ActionCamFireInit();
-            gameManager!.AImImage?.Object.SetActive(false);
+            if (GameSettingsService.Of(World).BulletCamera == BulletCameraMode.Off)
+            {
+                actionCamManager.StrikeAtOnce();
+            }
+            else
+            {
+                actionCamManager.ActionCamFireInit();
+                gameManager!.AImImage?.Object.SetActive(false);
+            }
         }
         GameManager.rewardEarned = false;
         return true;

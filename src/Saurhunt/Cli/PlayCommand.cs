@@ -7,6 +7,7 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Autoplay;
 using Saurhunt.Game.Content;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
@@ -31,19 +32,26 @@ public static class PlayCommand
         var gun = new Option<string>("--gun") { Description = "The gun in hand, e.g. sniper", DefaultValueFactory = _ => "sniper" };
         var headless = new Option<bool>("--headless") { Description = "Play without a window, on a fixed clock, as fast as the machine allows" };
         var seed = NumberOptions.Create("--seed", "Seed of the game's random draws", 0);
+        var bulletCamera = new Option<string>("--bullet-camera")
+        {
+            Description = "The bullet camera: off or finishing (the finishing shot from afar, the default)",
+            DefaultValueFactory = _ => "finishing",
+        };
+        bulletCamera.AcceptOnlyFromAmong("off", "finishing");
         var play = new Command("play", "Let the autoplay bot play a hunt and print its outcome.")
         {
-            ground, animal, level, gun, headless, seed, idle,
+            ground, animal, level, gun, headless, seed, idle, bulletCamera,
         };
         play.SetAction(parse => Run(
             new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level), parse.GetValue(gun)!),
             parse.GetValue(dataDirOption), parse.GetValue(contentDirOption), parse.GetValue(headless), parse.GetValue(seed),
-            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle)));
+            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle),
+            parse.GetValue(bulletCamera) == "off" ? BulletCameraMode.Off : BulletCameraMode.FinishingShot));
         return play;
     }
 
     public static int Run(HuntChoice choice, string? dataDirOption, string? contentDirOption, bool headless, int seed, TextWriter output, TextWriter error,
-        bool idle = false)
+        bool idle = false, BulletCameraMode bulletCamera = BulletCameraMode.FinishingShot)
     {
         if (choice.Problem() is { } problem)
         {
@@ -73,6 +81,8 @@ public static class PlayCommand
         {
             return Error;
         }
+        // The run's own settings, not the player's file: a measured hunt plays with the mode it was given.
+        world.AddSystem(new GameSettingsService(world, null, new GameSettings { BulletCamera = bulletCamera }));
         SceneCatalog.RegisterAll(world, content);
         using var signals = new QuitSignals(world);
         var run = HuntRun.Start(world, choice, idle);
