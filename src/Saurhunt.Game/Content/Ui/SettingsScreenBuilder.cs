@@ -33,7 +33,8 @@ public static class SettingsScreenBuilder
         var musicSlider = SliderRow(card, "Music", "MUSIC", 104, v => Percent(v));
         var soundSlider = SliderRow(card, "Sound", "SOUND", 170, v => Percent(v));
         var lookSlider = SliderRow(card, "Sensitivity", "LOOK SPEED", 236, v => $"{v:0.0}×");
-        overlay.Object.AddComponent<VolumeControl>(c =>
+        // On the overlay's parent, shown with the scene, so the stored volumes apply from the scene's start.
+        (overlay.Transform.Parent?.Object ?? overlay.Object).AddComponent<VolumeControl>(c =>
         {
             c.Musicslider = musicSlider;
             c.soundSlider = soundSlider;
