@@ -10,8 +10,9 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game;
 using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Content.Showcase.Range;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Settings;
@@ -62,7 +63,17 @@ public static class GameLauncher
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
             return 2;
         }
-        if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
+        if (startScene is SceneNames.JungleSighting or SceneNames.DesertSighting)
+        {
+            if (options.Animal is { } shown && SpeciesTable.Find(shown) is null)
+            {
+                error.WriteLine($"saurhunt: unknown dinosaur '{shown}'.");
+                return 2;
+            }
+            SightingScene.Species = options.Animal ?? SightingScene.Species;
+            SightingScene.Distance = options.Distance ?? SightingScene.DefaultDistance;
+        }
+        else if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
         {
             // A hunting scene started directly takes the choices the menu would have handed over.
             string animal = options.Animal ?? StoredAnimal(store);

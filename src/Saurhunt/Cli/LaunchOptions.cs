@@ -38,4 +38,7 @@ public sealed record LaunchOptions
 
     /// <summary>The gun in hand in the Range scene, by its name in the gun table; the range's default when not given.</summary>
     public string? Gun { get; init; }
+
+    /// <summary>Metres from the eye to the dinosaur in a sighting scene; the scene's default when not given.</summary>
+    public float? Distance { get; init; }
 }
