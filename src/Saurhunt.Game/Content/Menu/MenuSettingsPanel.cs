@@ -12,6 +12,10 @@ namespace Saurhunt.Game.Content.Menu;
 internal static class MenuSettingsPanel
 {
     /// <summary>Fills the hidden <paramref name="slot"/> (a full-screen overlay) with the settings; <paramref name="music"/> is the menu's music.</summary>
-    public static void Fill(RectTransform slot, MenuManager menu, AudioSource music) =>
+    public static void Fill(RectTransform slot, MenuManager menu, AudioSource music)
+    {
+        // The slot was made before the panels, for the main menu's button; the screen goes over them all.
+        slot.Object.Transform.SetAsLastSibling();
         SettingsScreenBuilder.Build(slot, music, menu._ButtonSound);
+    }
 }

@@ -66,6 +66,13 @@ public sealed class MenuSettingsTests : IDisposable
     {
         _menu.Press("SETTINGS");
         Assert.True(Screen.Object.ActiveInHierarchy);
+        // Drawn over every panel of the menu (the UI draws siblings in order).
+        var siblings = Screen.Transform.Parent!.Children.ToList();
+        int at = siblings.IndexOf(Screen.Transform);
+        foreach (var panel in _menu.Menu.Panels)
+        {
+            Assert.True(siblings.IndexOf(panel.Transform) < at, $"the panel {panel.Name} draws over the settings");
+        }
 
         Slider("Music").Value = 0.4f;
         Slider("Sensitivity").Value = 2f;
