@@ -86,6 +86,12 @@ public sealed class FireBullet : Component
     /// </summary>
     public Vector3 TargetHitOffset;
 
+    /// <summary>
+    /// What the bullet's contact takes from its target: null for the finishing shot's head damage, or the shot's own
+    /// damage when the camera shows another kill.
+    /// </summary>
+    public float? ContactDamage;
+
     /// <summary>The weapon manager; found in the scene when this starts.</summary>
     public WeaponManager? PlayerWeapon;
 
@@ -115,6 +121,7 @@ public sealed class FireBullet : Component
     /// </summary>
     public void StrikeAtOnce()
     {
+        ContactDamage = null;
         if (TargerHitPoint?.GetComponentInParent<AttackingAI>() is { } dino)
         {
             dino.TakeHit(dino.headDamage, TargerHitPoint.Tag == ShotTags.AttackHead ? ShotKind.Head : ShotKind.Body);
@@ -123,6 +130,13 @@ public sealed class FireBullet : Component
 
     /// <summary>Requests the bullet camera; the next frame launches it. Called by the fire gate.</summary>
     public void ActionCamFireInit() => Fire = true;
+
+    /// <summary>The finishing shot's request from the fire gate: its contact takes the head damage.</summary>
+    public void RequestFinishingShot()
+    {
+        ContactDamage = null;
+        ActionCamFireInit();
+    }
 
     /// <summary>The aim probe is on <paramref name="box"/>, its ray meeting it at <paramref name="point"/> (world space).</summary>
     public void TakeAim(SceneObject box, Vector3 point)

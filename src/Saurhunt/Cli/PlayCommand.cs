@@ -12,7 +12,7 @@ using Saurhunt.Game.Settings;
 namespace Saurhunt.Cli;
 
 /// <summary>
-/// <c>saurhunt play --ground Jungle|Desert --animal NAME --level N --gun NAME [--headless] [--seed S]</c>: the autoplay
+/// <c>saurhunt play --ground Jungle|Desert --animal NAME --level N --gun NAME [--headless] [--seed S] [--bullet-camera off|finishing|every]</c>: the autoplay
 /// bot plays one hunt to its outcome, in a window or headless, and one line tells how it went. The game's own console
 /// lines go to the log file only. Exit code 0 for a completed level, 1 for a failed one, 2 for an error, 3 when the
 /// outcome could not be saved, 4 when another Saurhunt owns the data folder.
@@ -22,6 +22,14 @@ public static class PlayCommand
     public const int Completed = ExitCodes.Success;
     public const int Failed = ExitCodes.No;
     public const int Error = ExitCodes.BadInput;
+
+    /// <summary>The modes of <c>--bullet-camera</c> by their names on the command line.</summary>
+    private static readonly Dictionary<string, BulletCameraMode> BulletCameraModes = new(StringComparer.Ordinal)
+    {
+        ["off"] = BulletCameraMode.Off,
+        ["finishing"] = BulletCameraMode.FinishingShot,
+        ["every"] = BulletCameraMode.EveryKill,
+    };
 
     public static Command Create(Option<string?> dataDirOption, Option<string?> contentDirOption)
     {
@@ -34,10 +42,10 @@ public static class PlayCommand
         var seed = NumberOptions.Create("--seed", "Seed of the game's random draws", 0);
         var bulletCamera = new Option<string>("--bullet-camera")
         {
-            Description = "The bullet camera: off or finishing (the finishing shot from afar, the default)",
+            Description = "The bullet camera: off, finishing (the finishing shot from afar, the default) or every (every sniper kill from afar)",
             DefaultValueFactory = _ => "finishing",
         };
-        bulletCamera.AcceptOnlyFromAmong("off", "finishing");
+        bulletCamera.AcceptOnlyFromAmong(BulletCameraModes.Keys.ToArray());
         var play = new Command("play", "Let the autoplay bot play a hunt and print its outcome.")
         {
             ground, animal, level, gun, headless, seed, idle, bulletCamera,
@@ -46,7 +54,7 @@ public static class PlayCommand
             new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level), parse.GetValue(gun)!),
             parse.GetValue(dataDirOption), parse.GetValue(contentDirOption), parse.GetValue(headless), parse.GetValue(seed),
             parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle),
-            parse.GetValue(bulletCamera) == "off" ? BulletCameraMode.Off : BulletCameraMode.FinishingShot));
+            BulletCameraModes[parse.GetValue(bulletCamera)!]));
         return play;
     }
 

@@ -170,6 +170,38 @@ public sealed class BulletCameraTests
         Assert.Null(shot.Firing.Tempbullet is { IsDestroyed: false } ? shot.Firing.Tempbullet : null);
     }
 
+    [Theory]
+    [InlineData(BulletCameraMode.EveryKill, true)]
+    [InlineData(BulletCameraMode.FinishingShot, false)]
+    public void A_sniper_kill_before_the_last_is_shown_only_on_every_kill_and_counts_the_same(BulletCameraMode mode, bool shown)
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 3);
+        shot.World.AddSystem(new GameSettingsService(shot.World, null, new GameSettings { BulletCamera = mode }));
+        var dino = shot.Dino(30f, alive: true);
+        shot.Weapon.Fire();
+        shot.Step();
+
+        Assert.Equal(shown, FireBullet.ActionBullet);
+        Assert.Equal(shown, !dino.isDead);
+        Assert.True(shot.Hunt.RunUntil(() => GameManager.AnimalKilled == 1 && !FireBullet.ActionBullet, seconds: 20f));
+        Assert.Equal(1, GameManager.HeadShots);
+        Assert.Equal(0, GameManager.BodyShots);
+    }
+
+    [Fact]
+    public void On_every_kill_a_shot_that_does_not_kill_is_not_shown_and_wounds_at_once()
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 3);
+        shot.World.AddSystem(new GameSettingsService(shot.World, null, new GameSettings { BulletCamera = BulletCameraMode.EveryKill }));
+        var dino = shot.Dino(30f, alive: true);
+        dino.maxHealth = dino.currentHealth = 500f;
+        shot.Weapon.Fire();
+        shot.Step();
+
+        Assert.False(FireBullet.ActionBullet);
+        Assert.Equal(500f - dino.headDamage - shot.Weapon.Damage, dino.currentHealth);
+    }
+
     [Fact]
     public void A_second_bullet_camera_runs_the_fast_step_from_its_first_frame()
     {
