@@ -25,7 +25,7 @@ internal static class DinosaurPanel
 
         // The open middle takes the drags that turn the showcase; the cards drawn over it keep their own presses.
         var area = panel.CreateChild("Showcase").Place(Vector2.Zero, new Vector2(600, 140), new Vector2(1320, 740));
-        drag.Area = area.Add<UIImage>(i => i.Color = UIColor.Clear);
+        drag.Area = area.Add<UIImage>(i => i.Color = HitArea);
         var hint = CentredText(panel, "Hint", "Drag to turn · scroll to zoom", 26f, Ink.WithAlpha(0.8f), Vector2.Zero, new Vector2(700, 40));
         hint.ShadowColor = Shadow;
         hint.Object.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(910, 838), new Vector2(700, 40));

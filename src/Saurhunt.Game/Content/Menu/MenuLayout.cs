@@ -19,6 +19,12 @@ internal static class MenuLayout
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>
+    /// The colour of an area that only takes the pointer: the UI leaves wholly clear graphics out of its layout, so
+    /// the area keeps the faintest alpha a pixel can hold, which no eye sees.
+    /// </summary>
+    public static readonly UIColor HitArea = UIColor.White.WithAlpha(1f / 255f);
+
     /// <summary>A full-screen panel, hidden until the menu shows it.</summary>
     public static RectTransform Panel(RectTransform root, PanelsList panel)
     {
