@@ -17,7 +17,7 @@ internal static class MenuSettingsPanel
     /// <summary>Fills the hidden <paramref name="slot"/> (a full-screen overlay) with the settings; <paramref name="music"/> is the menu's music.</summary>
     public static void Fill(RectTransform slot, MenuManager menu, AudioSource music)
     {
-        var card = Card(slot, "Card", Centre, Vector2.Zero, new Vector2(900, 620));
+        var card = Card(slot, "Card", Centre, Vector2.Zero, new Vector2(900, 620), solid: true);
         var title = CentredText(card, "Title", "SETTINGS", 64f, Amber, new Vector2(0, 36), new Vector2(900, 100), bold: true);
         title.ShadowColor = Shadow;
         var musicSlider = SliderRow(card, "Music", "MUSIC", 170);

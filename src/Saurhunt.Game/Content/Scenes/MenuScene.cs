@@ -63,8 +63,9 @@ public static class MenuScene
         backdrop.Add<UIImage>(i => i.Sprite = MenuArt.Backdrop);
         showcase.Backdrop = backdrop.Object;
 
-        var settings = Overlay(root, "SettingsPanel");
-        var (main, quit) = MainMenuPanel.Build(root, menu, settings.Object);
+        // The overlays come after the panels: later objects draw over earlier ones and take the pointer first.
+        RectTransform settings = null!;
+        var (main, quit) = MainMenuPanel.Build(root, menu, () => settings.Object.SetActive(true));
         main.Object.SetActive(true);
         var mode = ModePanels.BuildMode(root, menu, scene.World.Scenes.IsRegistered(ModePanels.SurvivalScene));
         var ground = ModePanels.BuildGround(root, menu, levels);
@@ -83,6 +84,7 @@ public static class MenuScene
         menu.ExitB = quit;
         menu.GoldText = GoldPurse(root);
 
+        settings = Overlay(root, "SettingsPanel");
         MenuSettingsPanel.Fill(settings, menu, music);
         menu.ExitPanel = MenuOverlays.Exit(root, menu).Object;
         menu.Conn_Lost = MenuOverlays.NoConnection(root, menu).Object;
