@@ -28,6 +28,9 @@ public static class SceneNames
     public const string Physics = "Physics";
     public const string Range = "Range";
     public const string Species = "Species";
+    public const string Silhouettes = "SpeciesSilhouettes";
     public const string JungleView = "JungleGround";
     public const string DesertView = "DesertGround";
+    public const string JungleSighting = "SightingJungle";
+    public const string DesertSighting = "SightingDesert";
 }

@@ -45,6 +45,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             return null;
         }
+        PulseLatency.Ask();
         var device = DeviceLog.Open();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Core;
 
 namespace Saurhunt.Engine.Desktop.Hosting;
@@ -12,6 +13,9 @@ public sealed class DesktopHost
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly IReadOnlyList<IDesktopLayer> _layers;
+    private DisplayControl? _display;
+    private int _displayVersion;
+    private DisplaySettings? _displayInForce;
 
     public DesktopHost(World world, DesktopOptions options, IReadOnlyList<IDesktopLayer> layers)
     {
@@ -64,6 +68,9 @@ public sealed class DesktopHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            _display = _world.GetSystem<DisplayControl>();
+            _displayVersion = _display?.Version ?? 0;
+            _displayInForce = _display?.Current;
             foreach (var layer in _layers)
             {
                 layer.Open(context);
@@ -87,6 +94,7 @@ public sealed class DesktopHost
         bool focused = true;
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
         {
+            ApplyDisplayChanges();
             ReadScreen(context);
             HandleWindowKeys();
             bool nowFocused = Raylib.IsWindowFocused();
@@ -133,6 +141,7 @@ public sealed class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
             ToggleFullScreen();
+            NoteWindowMode(Raylib.IsWindowFullscreen() ? WindowMode.FullScreen : WindowMode.Windowed);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
@@ -140,6 +149,67 @@ public sealed class DesktopHost
             var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             SaveScreenshot(Path.Combine(_options.ScreenshotFolder, $"screenshot-{stamp}.png"));
         }
+    }
+
+    /// <summary>A change of the display settings since the last frame goes into force: mode, size, vsync, frame cap.</summary>
+    private void ApplyDisplayChanges()
+    {
+        if (_display is null || _display.Version == _displayVersion || _displayInForce is null)
+        {
+            return;
+        }
+        var from = _displayInForce;
+        var to = _display.Current;
+        _displayVersion = _display.Version;
+        _displayInForce = to;
+        if (from.Mode != to.Mode || (to.Mode == WindowMode.Windowed && (from.Width != to.Width || from.Height != to.Height)))
+        {
+            // Back to a framed window first: raylib's full screen and borderless toggles each assume they start from one.
+            if (Raylib.IsWindowFullscreen())
+            {
+                Raylib.ToggleFullscreen();
+            }
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            Raylib.SetWindowSize(to.Width, to.Height);
+            if (to.Mode == WindowMode.FullScreen)
+            {
+                ToggleFullScreen();
+            }
+            else if (to.Mode == WindowMode.Borderless)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
+        if (from.VSync != to.VSync)
+        {
+            if (to.VSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+        if (from.FpsCap != to.FpsCap)
+        {
+            Raylib.SetTargetFPS(to.FpsCap);
+        }
+    }
+
+    /// <summary>The window keys change the mode behind the settings' back: tell them, so the screen and the file agree.</summary>
+    private void NoteWindowMode(WindowMode mode)
+    {
+        if (_display is null)
+        {
+            return;
+        }
+        _display.Change(_display.Current.WithMode(mode));
+        _displayVersion = _display.Version;
+        _displayInForce = _display.Current;
     }
 
     private static void ToggleFullScreen()

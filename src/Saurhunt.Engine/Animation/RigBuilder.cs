@@ -13,10 +13,11 @@ public static class RigBuilder
     public static Rig Build(SceneObject root, RigShape shape)
     {
         var hips = root.CreateChild("Hips", new Vector3(0f, shape.HipHeight, 0f));
-        float rise = shape.Quadruped ? shape.FrontHeight - shape.HipHeight : shape.BodyRadius * 0.4f;
-        var spine = hips.CreateChild("Spine", new Vector3(0f, rise, -shape.BodyLength));
-        // The neck leaves the chest rising at 35 degrees; the head hangs level in front of it.
-        var neckDirection = Vector3.Normalize(new Vector3(0f, 0.57f, -0.82f));
+        float chest = shape.Quadruped ? shape.FrontHeight - shape.HipHeight : shape.BodyRadius * 0.4f;
+        var spine = hips.CreateChild("Spine", new Vector3(0f, chest, -shape.BodyLength));
+        // The neck leaves the chest rising at the shape's angle; the head hangs level in front of it.
+        float rise = shape.NeckRise * MathF.PI / 180f;
+        var neckDirection = new Vector3(0f, MathF.Sin(rise), -MathF.Cos(rise));
         var neck = spine.CreateChild("Neck", new Vector3(0f, shape.BodyRadius * 0.3f, -shape.BodyRadius * 0.5f));
         var head = neck.CreateChild("Head", neckDirection * shape.NeckLength);
         head.CreateChild("Jaw", new Vector3(0f, -shape.HeadLength * 0.15f, -shape.HeadLength * 0.25f));

@@ -24,6 +24,9 @@ public sealed record RigShape
 
     public float NeckLength { get; init; } = 0.6f;
 
+    /// <summary>Degrees the neck rises above level from the chest to the head: low for grazers, steep for the long-necked runners.</summary>
+    public float NeckRise { get; init; } = 35f;
+
     public float HeadLength { get; init; } = 0.5f;
 
     public float TailLength { get; init; } = 1.5f;

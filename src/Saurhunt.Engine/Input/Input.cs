@@ -23,6 +23,8 @@ public sealed class Input
     private readonly bool[] _mouseBefore = new bool[MouseButtonCount];
     private readonly bool[] _mouseThisFrame = new bool[MouseButtonCount];
     private readonly bool[] _pad = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] _padThisFrame = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] _padBefore = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly float[] _padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly Dictionary<string, int> _buttonIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _axisIndex = new(StringComparer.Ordinal);
@@ -215,6 +217,40 @@ public sealed class Input
 
     public bool GetMouseButtonUp(MouseButton button) => !_mouseThisFrame[(int)button] && _mouseBefore[(int)button];
 
+    /// <summary>
+    /// The first key, mouse button or (live) gamepad button that went down this frame, for a screen that asks the player
+    /// to press the control to bind; false when none did.
+    /// </summary>
+    public bool TryGetControlDown(out InputControl control)
+    {
+        for (int code = 1; code < KeyCount; code++)
+        {
+            if (_keysThisFrame[code] && !_keysBefore[code] && Enum.IsDefined((Key)code))
+            {
+                control = InputControl.Of((Key)code);
+                return true;
+            }
+        }
+        for (int b = 0; b < MouseButtonCount; b++)
+        {
+            if (_mouseThisFrame[b] && !_mouseBefore[b])
+            {
+                control = InputControl.Of((MouseButton)b);
+                return true;
+            }
+        }
+        for (int b = 0; PadLive && b < _pad.Length; b++)
+        {
+            if (_padThisFrame[b] && !_padBefore[b])
+            {
+                control = InputControl.Of((GamepadButton)b);
+                return true;
+            }
+        }
+        control = default;
+        return false;
+    }
+
     // ---- Frame ----
 
     /// <summary>Start of a frame: takes the fed device state as this frame's and works out every button and axis.</summary>
@@ -225,6 +261,8 @@ public sealed class Input
         Array.Copy(_keys, _keysThisFrame, KeyCount);
         Array.Copy(_mouseThisFrame, _mouseBefore, MouseButtonCount);
         Array.Copy(_mouse, _mouseThisFrame, MouseButtonCount);
+        Array.Copy(_padThisFrame, _padBefore, _pad.Length);
+        Array.Copy(_pad, _padThisFrame, _pad.Length);
         _frameMotion = _motion;
         _frameWheel = _wheel;
         _motion = Vector2.Zero;

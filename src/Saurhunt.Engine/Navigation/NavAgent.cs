@@ -16,6 +16,9 @@ public sealed class NavAgent : Component
     private const float SeparationMargin = 0.6f;
     private const float CornerReach = 0.15f;
 
+    /// <summary>Seconds of scaled time between two re-plans of an agent that keeps running into blocked cells.</summary>
+    private const float ReplanInterval = 0.5f;
+
     private readonly List<Vector3> _corners = [];
     private NavigationWorld? _navigation;
     private RigidBody? _drivenBody;
@@ -25,6 +28,7 @@ public sealed class NavAgent : Component
     private bool _hasDestination;
     private bool _pathPending;
     private bool _grounded;
+    private float _nextReplanAt;
 
     /// <summary>Top speed along the path.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -187,7 +191,11 @@ public sealed class NavAgent : Component
             _velocity = top > 0f ? Vector3.Normalize(_velocity) * top : Vector3.Zero;
         }
 
-        var next = MoveOnGrid(grid, position, _velocity * dt + overlap);
+        var next = MoveOnGrid(grid, position, _velocity * dt + overlap, out bool obstructed);
+        if (obstructed)
+        {
+            ReplanIfOffPath(grid, position);
+        }
         if (UpdateRotation && _velocity.LengthSquared() > 0.01f)
         {
             var facing = MathX.LookRotation(_velocity, Vector3.UnitY);
@@ -251,15 +259,33 @@ public sealed class NavAgent : Component
         return toCorner / length * speed;
     }
 
+    /// <summary>
+    /// A push from a neighbour or a corner taken early can leave the agent where the straight way to its next corner
+    /// runs into blocked cells; sliding along them then ends against a wall it meets head on, the agent walking on the
+    /// spot. Once the way ahead is blocked, a new path is planned from where the agent stands.
+    /// </summary>
+    private void ReplanIfOffPath(NavGrid grid, Vector3 position)
+    {
+        float now = World.Time.Time;
+        if (!HasPath || _pathPending || now < _nextReplanAt || grid.LineOfSight(position, _corners[_corner]))
+        {
+            return;
+        }
+        _nextReplanAt = now + ReplanInterval;
+        _pathPending = true;
+    }
+
     /// <summary>Moves by <paramref name="step"/> but never into a blocked cell: slides along the blocked side instead.</summary>
-    private static Vector3 MoveOnGrid(NavGrid grid, Vector3 position, Vector3 step)
+    private static Vector3 MoveOnGrid(NavGrid grid, Vector3 position, Vector3 step, out bool obstructed)
     {
         step.Y = 0f;
         var target = position + step;
+        obstructed = false;
         if (grid.IsWalkable(target) || !grid.IsWalkable(position))
         {
             return target;
         }
+        obstructed = true;
         var alongX = position + new Vector3(step.X, 0f, 0f);
         if (grid.IsWalkable(alongX))
         {
@@ -269,7 +295,11 @@ public sealed class NavAgent : Component
         return grid.IsWalkable(alongZ) ? alongZ : position;
     }
 
-    private Vector3 LastLegStart() => _corners.Count >= 2 ? _corners[^2] : Transform.Position;
+    /// <summary>
+    /// Where the path's last leg starts: the corner before the destination, or the agent itself once it has passed that
+    /// corner (the corner then lies behind it, and a straight line from there says nothing about the agent's way).
+    /// </summary>
+    private Vector3 LastLegStart() => _corner < _corners.Count - 1 ? _corners[^2] : Transform.Position;
 
     private Vector3 OnGround(Vector3 p)
     {

@@ -60,7 +60,7 @@ public sealed class HuntBot : Component
 
     protected override void OnFirstFrame()
     {
-        _session = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        _session = GameManager.Current(World);
         _player = World.FindComponent<FirstPersonPlayer>();
         _weapons = World.FindComponent<WeaponManager>();
         _playAt = World.Time.RealTime + PlayDelay;

@@ -64,7 +64,7 @@ public sealed class HuntRun : IWorldSystem
     /// <summary>Watches the session at the end of every frame.</summary>
     void IWorldSystem.EndFrame()
     {
-        _session ??= _world.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        _session ??= GameManager.Current(_world);
         if (_outcomeAt < 0f && _session is not null && Bot.PlayStartedAt >= 0f)
         {
             // Until the outcome sequence has its own record, the session's counters tell the outcome.
@@ -87,7 +87,7 @@ public sealed class HuntRun : IWorldSystem
     /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed.</summary>
     public HuntResult? RunHeadless(HeadlessHost host)
     {
-        var levels = _world.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.LevelEntry(LevelSelection.Levelno);
+        var levels = GameManager.Current(_world)?.LevelEntry(LevelSelection.Levelno);
         float allowed = (levels?.levelTimer ?? 600f) + SpareSeconds;
         int frames = (int)MathF.Ceiling(allowed / host.FrameTime);
         for (int i = 0; i < frames; i++)

@@ -29,8 +29,11 @@ public static class SceneCatalog
         world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
         world.Scenes.Register(SceneNames.Range, RangeScene.Build);
         world.Scenes.Register(SceneNames.Species, SpeciesSheetScene.Build);
+        world.Scenes.Register(SceneNames.Silhouettes, SpeciesSheetScene.BuildSilhouettes);
         world.Scenes.Register(SceneNames.JungleView, GroundViewScene.BuildJungle);
         world.Scenes.Register(SceneNames.DesertView, GroundViewScene.BuildDesert);
+        world.Scenes.Register(SceneNames.JungleSighting, SightingScene.BuildJungle);
+        world.Scenes.Register(SceneNames.DesertSighting, SightingScene.BuildDesert);
     }
 
     /// <summary>Registers only the error screen of <paramref name="error"/>, so no scene can start on a broken table.</summary>

@@ -6,7 +6,6 @@ using Saurhunt.Engine.Routines;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
-using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Creatures;
 
@@ -31,7 +30,7 @@ public sealed partial class AttackingAI
     protected override void OnFirstFrame()
     {
         MainCam = World.FindWithTag(Camera.MainCameraTag);
-        _GameManager = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        _GameManager = GameManager.Current(World);
         AnimTime = World.Random.Range(10f, 20f);
         GameManager.OneDeath = false;
         string mode = World.HasPreferences ? World.Preferences.GetString(StoredKeys.GameMode) : "";
@@ -109,7 +108,7 @@ public sealed partial class AttackingAI
     private void Roam()
     {
         bool unhurt = currentHealth == maxHealth;
-        bool calm = unhurt && !FireBullet.ActionBullet && WayPoints.Length > 0;
+        bool calm = unhurt && !BulletTime.Running && WayPoints.Length > 0;
         float d = calm ? Vector3.Distance(Transform.Position, WayPoints[index].Transform.Position) : 0f;
         float dt = World.Time.DeltaTime;
         if (calm && d > ArrivalDistance && AnimTime > RestThreshold)
@@ -146,14 +145,15 @@ public sealed partial class AttackingAI
 
     private void Chase(Vector3 cam)
     {
-        if (Vector3.Distance(Transform.Position, cam) >= AttackDist)
+        // In reach but with cover between its head and the camera it runs on: the agent takes it round the cover.
+        bool bite = Vector3.Distance(Transform.Position, cam) < AttackDist && HeadSeesCamera(cam);
+        if (!bite)
         {
             EnableAgent();
             agent?.SetDestination(cam);
             Run();
         }
-        // Measured again: the run above may have moved nothing, but the rule is the same distance against the reach.
-        if (Vector3.Distance(Transform.Position, cam) < AttackDist)
+        else
         {
             if (agent is not null)
             {
@@ -180,6 +180,22 @@ public sealed partial class AttackingAI
         }
     }
 
+    /// <summary>
+    /// The hit door, called by the hunt weapon's hit dispatch and by the bullet camera: lowers the health by
+    /// <paramref name="damage"/> and remembers the shot kind. The death follows on this creature's next frame, when
+    /// the health is at or below 0; a dead dinosaur takes no more hits.
+    /// </summary>
+    public void TakeHit(float damage, ShotKind shot)
+    {
+        if (isDead)
+        {
+            return;
+        }
+        currentHealth -= damage;
+        headShot = shot == ShotKind.Head;
+        bodyShot = shot == ShotKind.Body;
+    }
+
     /// <summary>Death by a body shot: counters, 50 points, a console line, blood, then removal.</summary>
     public void BodyDeath() => Die(headShot: false);
 
@@ -192,16 +208,6 @@ public sealed partial class AttackingAI
         {
             Audio.Clip = null;
         }
-        GameManager.AnimalKilled++;
-        GameManager.OneDeath = true;
-        if (headShot)
-        {
-            GameManager.HeadShots++;
-        }
-        else
-        {
-            GameManager.BodyShots++;
-        }
         Anim?.Play(ClipDeath);
         if (!headShot)
         {
@@ -210,10 +216,6 @@ public sealed partial class AttackingAI
         if (BloodFX is not null)
         {
             World.Instantiate(BloodFX, Transform.Position, Transform.Rotation);
-        }
-        if (_GameManager is not null)
-        {
-            _GameManager.Score += headShot ? HeadShotScore : BodyShotScore;
         }
         if (agent is not null)
         {
@@ -225,7 +227,7 @@ public sealed partial class AttackingAI
         }
         Audio?.PlayOneShot(DeathSound, 1f);
         Enabled = false;
-        _GameManager?.dinos.Remove(this);
+        _GameManager?.RecordKill(headShot ? ShotKind.Head : ShotKind.Body, headShot ? HeadShotScore : BodyShotScore, counts: true, this);
         foreach (var collider in dinoColliders)
         {
             collider.Enabled = false;

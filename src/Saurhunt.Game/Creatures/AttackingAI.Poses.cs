@@ -15,9 +15,6 @@ public sealed partial class AttackingAI
     /// <summary>Agent speed while running at the player.</summary>
     public const float RunSpeed = 6f;
 
-    /// <summary>Damage to the player per frame of biting.</summary>
-    public const float BiteDamage = 0.05f;
-
     // Playback rates of successive bouts of bites, in turn.
     private static readonly float[] BitePitches = [1f, 0.94f, 1.06f, 0.97f, 1.03f];
 
@@ -84,7 +81,10 @@ public sealed partial class AttackingAI
         PlayIfQuiet();
     }
 
-    /// <summary>Bites while not paused: turns to the player about the vertical axis and drains the player's hit points.</summary>
+    /// <summary>
+    /// Bites while not paused: turns to the player about the vertical axis and drains the player's hit points by
+    /// <see cref="biteDamagePerSecond"/> over the frame's game time, so a bite costs the same at any frame rate.
+    /// </summary>
     public void Attack()
     {
         if (World.Time.Scale == 0f)
@@ -110,7 +110,7 @@ public sealed partial class AttackingAI
         }
         if (_GameManager?.HealthSlider is { Value: > 0f })
         {
-            _GameManager.DamagePlayer(BiteDamage);
+            _GameManager.DamagePlayer(biteDamagePerSecond * World.Time.DeltaTime);
         }
     }
 

@@ -12,10 +12,10 @@ namespace Saurhunt.Game.Creatures;
 /// A hostile dinosaur of a hunt or survival level: roams between waypoints and rests at them, notices the player by
 /// distance or once wounded, runs at the player and bites, keeps its health bar filled, and dies by head or body shot,
 /// reporting the kill to the session. It keeps no mode: every frame works the mode out anew from distances, the
-/// session's flags, its health and the rest budget <see cref="AnimTime"/>. The shooting code lowers
-/// <see cref="currentHealth"/> and sets <see cref="headShot"/> or <see cref="bodyShot"/>.
+/// session's flags, its health and the rest budget <see cref="AnimTime"/>. Shots reach it only through its hit door
+/// (<see cref="TakeHit"/>); its death reaches the session only through the session's kill door.
 /// </summary>
-public sealed partial class AttackingAI : Component
+public sealed partial class AttackingAI : Component, IShotTarget
 {
     /// <summary>Moves the dinosaur on the ground; the shooting code stops it while a bullet flies.</summary>
     public NavAgent? agent;
@@ -59,7 +59,7 @@ public sealed partial class AttackingAI : Component
     /// <summary>Blood effect created at death.</summary>
     public Template? BloodFX;
 
-    /// <summary>The session, found by the scene object named "GameManager".</summary>
+    /// <summary>The session: the running <see cref="GameManager.Instance"/> of this world, taken on the first frame.</summary>
     public GameManager? _GameManager;
 
     // Carried by the template; nothing here reads them.
@@ -69,7 +69,7 @@ public sealed partial class AttackingAI : Component
 
     public float maxHealth = 100f;
 
-    /// <summary>Lowered only by the shooting code.</summary>
+    /// <summary>Lowered only through <see cref="TakeHit"/>.</summary>
     public float currentHealth = 100f;
 
     /// <summary>Damage of a body hit; replaced on the first frame by the session's damage per shot.</summary>
@@ -98,6 +98,9 @@ public sealed partial class AttackingAI : Component
 
     /// <summary>Agent speed while walking between waypoints.</summary>
     public int walkspeed = 2;
+
+    /// <summary>Hit points a bite takes from the player per second of game time (3: a twentieth per frame at 60 FPS).</summary>
+    public float biteDamagePerSecond = DefaultBiteDamagePerSecond;
 
     /// <summary>In survival mode this dinosaur's death may still start the next wave (cleared when it does).</summary>
     public bool spawn = true;

@@ -4,7 +4,6 @@ using Saurhunt.Engine.Routines;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Platform;
-using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Session;
 
@@ -79,6 +78,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing widget skips the rest, as the scene author expects.
+            Caught("Session next level", e);
         }
     }
 
@@ -114,7 +114,7 @@ public sealed partial class GameManager
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            World.Console.Error($"The store page cannot be opened: {e.Message}");
+            Caught("Session store page", e);
         }
     }
 
@@ -127,7 +127,7 @@ public sealed partial class GameManager
     /// <summary>An interstitial on demand, unless the bullet camera flies.</summary>
     public void ShowBanrix()
     {
-        if (FireBullet.ActionBullet)
+        if (BulletTime.Running)
         {
             return;
         }
@@ -138,6 +138,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // An ad that cannot be asked for is no reason to stop the game.
+            Caught("Session interstitial", e);
         }
     }
 
@@ -151,6 +152,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // No ad is no reason to stop the game.
+            Caught("Session revive offer", e);
         }
     }
 
@@ -213,6 +215,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing widget skips the rest, as the scene author expects.
+            Caught("Session extra chance", e);
         }
     }
 

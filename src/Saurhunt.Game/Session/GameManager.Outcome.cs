@@ -6,7 +6,6 @@ using Saurhunt.Engine.UI;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Services;
-using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Session;
@@ -79,6 +78,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing widget skips the rest of the switch, as the scene author expects.
+            Caught("Session panel switch", e);
         }
     }
 
@@ -86,7 +86,7 @@ public sealed partial class GameManager
 
     private void SelectPause()
     {
-        if (FireBullet.ActionBullet)
+        if (BulletTime.Running)
         {
             return;
         }
@@ -185,7 +185,7 @@ public sealed partial class GameManager
     /// <summary>The pause control (Esc or the on-screen button): a short fade, then the pause panel. Nothing while the bullet camera flies.</summary>
     public void pauseMenu()
     {
-        if (FireBullet.ActionBullet)
+        if (BulletTime.Running)
         {
             return;
         }

@@ -29,7 +29,12 @@ public sealed partial class GameManager
 
     private void OnPauseRequested()
     {
-        if (PausePanel is { ActiveSelf: true })
+        if (PauseSettings is { } settings && settings.Object.ActiveInHierarchy)
+        {
+            // On the settings over the pause card, Esc goes back one step rather than out of the pause.
+            settings.Back();
+        }
+        else if (PausePanel is { ActiveSelf: true })
         {
             Resume();
         }
@@ -60,6 +65,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing player or widget skips the health watch for this frame.
+            Caught("Session health watch", e);
         }
     }
 

@@ -23,12 +23,7 @@ public sealed partial class GameManager
         }
         Once = false;
         togel = true;
-        PlayerDeath = false;
-        isTimeOver = false;
-        isPlayerDead = false;
-        AnimalKilled = 0;
-        HeadShots = 0;
-        BodyShots = 0;
+        ResetSessionStatics();
         World.Time.Scale = 1f;
         GamePanel?.SetActive(false);
         StartPanel?.SetActive(true);

@@ -3,6 +3,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Frontend.Settings;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Session;
@@ -15,7 +16,7 @@ namespace Saurhunt.Game.Session;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    /// <summary>The scene object's name, by which the creatures find the session.</summary>
+    /// <summary>The name of the session's scene object; code reaches the running session through <see cref="Current"/>.</summary>
     public const string ObjectName = "GameManager";
 
     /// <summary>The running controller.</summary>
@@ -99,6 +100,9 @@ public sealed partial class GameManager : Component
 
     public SceneObject? GamePanel;
     public SceneObject? PausePanel;
+
+    /// <summary>The settings screen opened over the pause card; the pause control goes back from it.</summary>
+    public SettingsScreen? PauseSettings;
     public SceneObject? CompletePanel;
     public SceneObject? GameOverPanel;
     public SceneObject? LoadingPanel;

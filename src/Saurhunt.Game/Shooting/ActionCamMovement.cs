@@ -104,9 +104,7 @@ public sealed class ActionCamMovement : Component
         if (other.Object.GetComponentInParent<AttackingAI>() is { } dino)
         {
             // The finishing shot takes the head value on either hit box.
-            dino.currentHealth -= dino.headDamage;
-            dino.headShot = head;
-            dino.bodyShot = !head;
+            dino.TakeHit(dino.headDamage, head ? ShotKind.Head : ShotKind.Body);
         }
         World.Destroy(Camera);
         World.Destroy(Object);
@@ -117,7 +115,7 @@ public sealed class ActionCamMovement : Component
         }
         if (!head)
         {
-            World.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.GamePanel?.SetActive(true);
+            GameManager.Current(World)?.GamePanel?.SetActive(true);
         }
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Routines;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Session;
 using Saurhunt.Kit.Player;
 using Saurhunt.Kit.Weapons;
 
@@ -42,8 +43,12 @@ public sealed class FireBullet : Component
     /// <summary>Seconds of real time a flight may take beyond its expected length before the show ends.</summary>
     public const float FlightGrace = 6f;
 
-    /// <summary>True while the slow-motion bullet camera flies. Process-wide, like the session's state.</summary>
-    public static bool ActionBullet;
+    /// <summary>True while the slow-motion bullet camera flies. Process-wide, like the session's state (<see cref="BulletTime"/>).</summary>
+    public static bool ActionBullet
+    {
+        get => BulletTime.Running;
+        set => BulletTime.Running = value;
+    }
 
     /// <summary>The camera bullet template: <see cref="ActionCamMovement"/>, a trigger collider, the spinning mesh, a camera.</summary>
     public Template? Bullet;

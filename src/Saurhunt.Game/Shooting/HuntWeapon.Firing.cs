@@ -33,30 +33,27 @@ public sealed partial class HuntWeapon
     {
         var target = hit.Collider.Object;
         string tag = hit.Tag;
-        if (tag == ShotTags.OtherAnimal)
+        // The creatures that die of any hit: an ambient animal and a survival runner's body are found on the hit box's
+        // own object, a runner's head on it or an ancestor.
+        if (tag == ShotTags.OtherAnimal || tag == ShotTags.Body)
         {
             hit.IsFlesh = true;
-            target.GetComponent<IAmbientPrey>()?.BodyDeath();
-        }
-        if (tag == ShotTags.Body)
-        {
-            hit.IsFlesh = true;
-            target.GetComponent<ISurvivalPrey>()?.BodyDeath();
+            target.GetComponent<IShotTarget>()?.TakeHit(0f, ShotKind.Body);
         }
         if (tag == ShotTags.Head)
         {
             hit.IsFlesh = true;
-            target.GetComponentInParent<ISurvivalPrey>()?.HedDeath();
+            target.GetComponentInParent<IShotTarget>()?.TakeHit(0f, ShotKind.Head);
         }
         if (tag == ShotTags.AttackBody)
         {
             hit.IsFlesh = true;
-            HitAttackingDino(target.GetComponentInParent<AttackingAI>(), head: false);
+            HitAttackingDino(target.GetComponentInParent<AttackingAI>(), ShotKind.Body);
         }
         if (tag == ShotTags.AttackHead)
         {
             hit.IsFlesh = true;
-            HitAttackingDino(target.GetComponentInParent<AttackingAI>(), head: true);
+            HitAttackingDino(target.GetComponentInParent<AttackingAI>(), ShotKind.Head);
         }
         if (tag == ShotTags.AttackHeadBeast || tag == ShotTags.AttackBodyBeast)
         {
@@ -69,31 +66,23 @@ public sealed partial class HuntWeapon
     /// A hit on an attacking dinosaur: part damage plus the gun's damage, except for the sniper's shot at the last
     /// target, which applies the part damage alone from close range and nothing from afar (the bullet camera hits).
     /// </summary>
-    private void HitAttackingDino(AttackingAI? dino, bool head)
+    private void HitAttackingDino(AttackingAI? dino, ShotKind shot)
     {
         if (dino is null)
         {
             return;
         }
         gameManager ??= FindSession();
-        float part = head ? dino.headDamage : dino.bodyDamage;
+        float part = shot == ShotKind.Head ? dino.headDamage : dino.bodyDamage;
         if (!isSniper || !IsLastTarget())
         {
-            dino.currentHealth -= part + Damage;
-            MarkShot(dino, head);
+            dino.TakeHit(part + Damage, shot);
             return;
         }
         if (DistanceToTempDino() <= ActionCamDistance)
         {
-            World.Console.Log(head ? "doneHead" : "doneBody");
-            dino.currentHealth -= part;
-            MarkShot(dino, head);
+            World.Console.Log(shot == ShotKind.Head ? "doneHead" : "doneBody");
+            dino.TakeHit(part, shot);
         }
-    }
-
-    private static void MarkShot(AttackingAI dino, bool head)
-    {
-        dino.headShot = head;
-        dino.bodyShot = !head;
     }
 }

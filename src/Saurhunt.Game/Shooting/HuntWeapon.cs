@@ -107,5 +107,5 @@ public sealed partial class HuntWeapon : Weapon
     /// <summary>The session says the next kill is the level's last one.</summary>
     private bool IsLastTarget() => gameManager is { } session && GameManager.AnimalKilled == session.TotalAnimal - 1;
 
-    private GameManager? FindSession() => World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    private GameManager? FindSession() => GameManager.Current(World);
 }

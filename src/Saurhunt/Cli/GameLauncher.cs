@@ -1,3 +1,4 @@
+using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Audio;
 using Saurhunt.Engine.Desktop.Hosting;
@@ -9,8 +10,9 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game;
 using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Content.Showcase.Range;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Settings;
@@ -47,7 +49,7 @@ public static class GameLauncher
         world.AddSystem(new PreferenceAutoSave(world, store));
         if (ContentLoad.Load(options.ContentDir, error, out var broken) is not { } content)
         {
-            return ShowContentError(world, broken!, options, console, dataDir, error);
+            return ShowContentError(world, broken!, options, dataDir, error);
         }
         SceneCatalog.RegisterAll(world, content);
         if (options.Gun is { } gun)
@@ -61,7 +63,17 @@ public static class GameLauncher
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
             return 2;
         }
-        if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
+        if (startScene is SceneNames.JungleSighting or SceneNames.DesertSighting)
+        {
+            if (options.Animal is { } shown && SpeciesTable.Find(shown) is null)
+            {
+                error.WriteLine($"saurhunt: unknown dinosaur '{shown}'.");
+                return 2;
+            }
+            SightingScene.Species = options.Animal ?? SightingScene.Species;
+            SightingScene.Distance = options.Distance ?? SightingScene.DefaultDistance;
+        }
+        else if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
         {
             // A hunting scene started directly takes the choices the menu would have handed over.
             string animal = options.Animal ?? StoredAnimal(store);
@@ -73,47 +85,66 @@ public static class GameLauncher
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
-        // A window run plays with the player's settings; headless runs (tests, the bot) keep the defaults.
-        string configDir = DataFolder.ResolveConfig();
-        var settings = options.Headless ? null : GameSettingsService.Open(world, configDir);
-        world.Scenes.LoadNow(startScene);
-
         if (options.Headless)
         {
+            // Headless runs (tests, the bot) play with the default settings.
+            world.Scenes.LoadNow(startScene);
             var host = new HeadlessHost(world, realClock: options.Frames == 0);
             host.RunFrames(options.Frames == 0 ? int.MaxValue : options.Frames);
             host.Shutdown();
             return 0;
         }
-        return RunWindow(world, options, console, dataDir, settings!.Current.AntiAliasing == AntiAliasing.Msaa4x, error);
+        string configDir = DataFolder.ResolveConfig();
+        var settings = GameSettingsService.Open(world, configDir);
+        var display = OpenDisplay(world, options, configDir);
+        world.Scenes.LoadNow(startScene);
+        return RunWindow(world, options, display, dataDir, settings.Current.AntiAliasing == AntiAliasing.Msaa4x, error);
     }
 
     /// <summary>
     /// A broken table stops the game before its first frame: the command line has had its line on standard error;
     /// a window shows the same line on the error screen, in place of the start-up screen, until the player quits.
     /// </summary>
-    private static int ShowContentError(World world, TableError broken, LaunchOptions options, GameConsole console, string dataDir, TextWriter error)
+    private static int ShowContentError(World world, TableError broken, LaunchOptions options, string dataDir, TextWriter error)
     {
         if (!options.Headless)
         {
             SceneCatalog.RegisterContentError(world, broken);
             world.Scenes.LoadNow(SceneNames.ContentError);
-            RunWindow(world, options, console, dataDir, antialiasing: false, error);
+            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, antialiasing: false, error);
         }
         return ContentLoad.BrokenContent;
     }
 
-    private static int RunWindow(World world, LaunchOptions options, GameConsole console, string dataDir, bool antialiasing, TextWriter error)
+    /// <summary>
+    /// The display settings of this run, in force through a <see cref="DisplayControl"/> of the world: the stored ones,
+    /// with the command line's window choices over them (the file changes only when the player changes a setting).
+    /// </summary>
+    private static DisplaySettings OpenDisplay(World world, LaunchOptions options, string configDir)
     {
-        var display = DisplaySettings.Load(Path.Combine(DataFolder.ResolveConfig(), DisplaySettings.FileName), console);
+        var path = Path.Combine(configDir, DisplaySettings.FileName);
+        var stored = DisplaySettings.Load(path, world.Console);
+        var display = stored with
+        {
+            Width = options.Width ?? stored.Width,
+            Height = options.Height ?? stored.Height,
+            FullScreen = options.FullScreen || stored.FullScreen,
+            FpsCap = options.FpsCap > 0 ? options.FpsCap : stored.FpsCap,
+        };
+        world.AddSystem(new DisplayControl(world, display, path));
+        return display;
+    }
+
+    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, bool antialiasing, TextWriter error)
+    {
         var desktop = new DesktopHost(world, new DesktopOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            FullScreen = options.FullScreen || display.FullScreen,
+            Width = display.Width,
+            Height = display.Height,
+            FullScreen = display.FullScreen,
             Borderless = display.Borderless,
             VSync = display.VSync,
-            FpsCap = options.FpsCap > 0 ? options.FpsCap : display.FpsCap,
+            FpsCap = display.FpsCap,
             UiScale = display.UiScale,
             Antialiasing = antialiasing,
             Frames = options.Frames,

@@ -8,9 +8,10 @@ public sealed record LaunchOptions
     /// <summary>The folder the game's tables are read from; the shipped Data folder when not given.</summary>
     public string? ContentDir { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>Window size for this run; the display settings' size when not given.</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
 
     public bool FullScreen { get; init; }
 
@@ -37,4 +38,7 @@ public sealed record LaunchOptions
 
     /// <summary>The gun in hand in the Range scene, by its name in the gun table; the range's default when not given.</summary>
     public string? Gun { get; init; }
+
+    /// <summary>Metres from the eye to the dinosaur in a sighting scene; the scene's default when not given.</summary>
+    public float? Distance { get; init; }
 }

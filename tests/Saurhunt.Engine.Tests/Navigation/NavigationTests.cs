@@ -164,6 +164,57 @@ public sealed class NavigationTests
         Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(0f, 0f, 8f)) < 0.2f);
     }
 
+    /// <summary>
+    /// A short wall across the middle and a post to its right: an agent from the far right reaches (0, 0, -6) below the
+    /// wall by a corner beside the post, from which (0.3, 0, 6.3) above the wall is in plain view; from below the wall
+    /// it is not.
+    /// </summary>
+    private static NavAgent WalkerBelowTheWall(PhysicsFixture f)
+    {
+        FlatSurface(f);
+        f.Box("Wall", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 1f));
+        f.Box("Post", new Vector3(10f, 1f, -7f), new Vector3(2f, 2f, 6f));
+        var agent = Agent(f, "Walker", new Vector3(16f, 0f, -6f));
+        agent.SetDestination(new Vector3(0f, 0f, -6f));
+        f.Host.RunSeconds(8f);
+        return agent;
+    }
+
+    private static readonly Vector3 AboveTheWall = new(0.3f, 0f, 6.3f);
+
+    [Fact]
+    public void An_agent_past_its_last_corner_sent_where_only_that_corner_could_see_walks_round_the_wall()
+    {
+        using var f = new PhysicsFixture();
+        var agent = WalkerBelowTheWall(f);
+        var grid = NavigationWorld.Of(f.World).Grid;
+        var below = agent.Transform.Position;
+        Assert.True(agent.Corners.Count >= 2 && grid.LineOfSight(agent.Corners[^2], AboveTheWall), "the set-up needs a corner that sees over");
+        Assert.False(grid.LineOfSight(below, AboveTheWall));
+
+        agent.SetDestination(AboveTheWall);
+
+        Assert.True(agent.RemainingDistance > Vector3.Distance(below, AboveTheWall) + 2f, $"planned {agent.RemainingDistance} straight through the wall");
+        f.Host.RunSeconds(10f);
+        Assert.True(Vector3.Distance(agent.Transform.Position, AboveTheWall) < 0.2f, $"ended at {agent.Transform.Position}");
+    }
+
+    [Fact]
+    public void An_agent_pushed_off_its_path_behind_a_wall_finds_a_new_way_instead_of_walking_on_the_spot()
+    {
+        using var f = new PhysicsFixture();
+        var agent = WalkerBelowTheWall(f);
+        agent.Transform.Position = new Vector3(8f, 0f, -2.5f);
+        agent.SetDestination(AboveTheWall);
+        f.Host.RunSeconds(1f);
+
+        // Shoved back below the wall: its straight way to the destination now runs into the wall head on.
+        agent.Transform.Position = new Vector3(0f, 0f, -4f);
+        f.Host.RunSeconds(10f);
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, AboveTheWall) < 0.2f, $"ended at {agent.Transform.Position}");
+    }
+
     [Fact]
     public void Two_agents_sent_to_one_spot_keep_apart()
     {

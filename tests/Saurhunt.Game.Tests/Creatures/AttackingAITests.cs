@@ -1,5 +1,6 @@
 using System.Numerics;
 using Saurhunt.Engine.Audio;
+using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Session;
@@ -16,9 +17,9 @@ public sealed class AttackingAITests
     // The camera stands on the ground here, as the agents do, so the distances set are the distances measured.
 
     /// <summary>A playing hunt with one dinosaur placed by hand at <paramref name="at"/>, its route the level's waypoints.</summary>
-    private static (HuntFixture Hunt, AttackingAI Dino) Hunt(Vector3 at)
+    private static (HuntFixture Hunt, AttackingAI Dino) Hunt(Vector3 at, float frameTime = 1f / 60f)
     {
-        var hunt = new HuntFixture(new HuntLayout { Targets = 0, Waypoints = 1, CameraAt = Vector3.Zero });
+        var hunt = new HuntFixture(new HuntLayout { Targets = 0, Waypoints = 1, CameraAt = Vector3.Zero }, frameTime);
         hunt.Step();
         hunt.Session.PlayMode();
         hunt.Session.TotalAnimal = 99;
@@ -95,23 +96,63 @@ public sealed class AttackingAITests
         Assert.Equal(speed, dino.agent!.Speed);
     }
 
-    [Fact]
-    public void A_bite_drains_a_twentieth_of_a_hit_point_per_frame_and_turns_the_dinosaur_to_the_player()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_bite_drains_three_hit_points_a_second_at_any_frame_rate_and_turns_the_dinosaur_to_the_player(int fps)
     {
         var cam = Vector3.Zero;
-        var (hunt, dino) = Hunt(cam + new Vector3(5f, 0f, 0f));
+        var (hunt, dino) = Hunt(cam + new Vector3(5f, 0f, 0f), 1f / fps);
         using var _ = hunt;
         float before = hunt.Player.HitPoints;
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < 2 * fps; i++)
         {
             dino.Transform.Position = cam + new Vector3(5f, 0f, 0f);
             hunt.Step();
         }
 
-        Assert.Equal(before - 20 * AttackingAI.BiteDamage, hunt.Player.HitPoints, 3);
+        Assert.Equal(before - 2f * AttackingAI.DefaultBiteDamagePerSecond, hunt.Player.HitPoints, 2);
         // Turned about the vertical axis only: forward (−Z) points along −X, level.
         Assert.Equal(-1f, dino.Transform.Forward.X, 3);
         Assert.Equal(0f, dino.Transform.Forward.Y, 3);
+    }
+
+    [Fact]
+    public void A_dinosaur_with_cover_between_its_head_and_the_camera_does_not_bite_but_runs_on()
+    {
+        var cam = Vector3.Zero;
+        var (hunt, dino) = Hunt(cam + new Vector3(5f, 0f, 0f));
+        using var _ = hunt;
+        Trunk(hunt, new Vector3(2.5f, 0f, 0f));
+        float before = hunt.Player.HitPoints;
+        for (int i = 0; i < 30; i++)
+        {
+            dino.Transform.Position = cam + new Vector3(5f, 0f, 0f);
+            hunt.Step();
+        }
+
+        Assert.Equal(before, hunt.Player.HitPoints);
+        Assert.True(dino.Anim!.IsPlaying(AttackingAI.ClipRun), $"played {dino.Anim.Current?.Name}");
+        Assert.Equal(AttackingAI.RunSpeed, dino.agent!.Speed);
+        Assert.Equal(cam.X, dino.agent.Destination.X, 3);
+    }
+
+    [Fact]
+    public void A_chaser_behind_a_trunk_comes_round_it_and_then_bites()
+    {
+        var cam = Vector3.Zero;
+        var (hunt, dino) = Hunt(cam + new Vector3(5f, 0f, 0f));
+        using var _ = hunt;
+        Trunk(hunt, new Vector3(2.5f, 0f, 0f));
+        float before = hunt.Player.HitPoints;
+
+        bool bitten = hunt.RunUntil(() => hunt.Player.HitPoints < before, 5f);
+
+        Assert.True(bitten, $"never bit; it stands at {dino.Transform.Position}");
+        Assert.True(dino.Anim!.IsPlaying(AttackingAI.ClipAttack));
+        // Round the trunk: no longer on the line behind it.
+        Assert.True(MathF.Abs(dino.Transform.Position.Z) > 0.5f, $"bit from {dino.Transform.Position}");
     }
 
     [Fact]
@@ -294,6 +335,20 @@ public sealed class AttackingAITests
         dino.currentHealth = 0f;
         hunt.Step(2);
         Assert.True(hunt.Session.isLevelCompleted);
+    }
+
+    /// <summary>A tree trunk standing at <paramref name="at"/>, three units tall, in the physics world and the walkable grid.</summary>
+    private static void Trunk(HuntFixture hunt, Vector3 at)
+    {
+        hunt.World.CreateObject("Trunk", localPosition: at).AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.8f;
+            c.Height = 3f;
+            c.Center = new Vector3(0f, 1.5f, 0f);
+        });
+        NavigationWorld.Of(hunt.World).Rebake();
+        // The physics world takes in a new collider at its next step.
+        hunt.RunSeconds(2f * hunt.World.Time.PhysicsStepInterval);
     }
 
     private static void SetFlag(string flag, bool value)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saurhunt.Engine.Animation;
 using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
@@ -42,13 +43,13 @@ internal sealed class HuntFixture : IDisposable
 
     private readonly GameWorld _game;
 
-    public HuntFixture(HuntLayout? layout = null)
+    public HuntFixture(HuntLayout? layout = null, float frameTime = HeadlessHost.DefaultFrameTime)
     {
         SessionCollection.ResetStatics();
         Layout = layout ?? new HuntLayout();
         LevelSelection.Levelno = Layout.Level;
         LevelSelection.SelectedAnimal = Layout.Animal;
-        _game = new GameWorld();
+        _game = new GameWorld(frameTime);
         World.Preferences.SetString(StoredKeys.GameMode, Layout.Mode);
         World.Preferences.SetString(StoredKeys.Animal, Layout.Animal);
         World.Scenes.Register(SceneName, Build);
@@ -81,6 +82,10 @@ internal sealed class HuntFixture : IDisposable
             _game.Host.Step();
         }
     }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if <paramref name="seconds"/> pass first.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds) =>
+        _game.Host.RunUntil(condition, (int)MathF.Ceiling(seconds / _game.Host.FrameTime));
 
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / _game.Host.FrameTime));
 

@@ -23,9 +23,11 @@ internal sealed class FakeBridge : ISystemBridge
 /// </summary>
 internal sealed class OutcomeHunt : IDisposable
 {
-    public OutcomeHunt(HuntLayout? layout = null, string ground = Grounds.Jungle, bool desktopBridge = false)
+    /// <param name="before">Runs before the panels are filled: stored values an earlier run left, the settings files.</param>
+    public OutcomeHunt(HuntLayout? layout = null, string ground = Grounds.Jungle, bool desktopBridge = false, Action<Engine.Core.World>? before = null)
     {
         Hunt = new HuntFixture(layout);
+        before?.Invoke(World);
         World.Preferences.SetString(StoredKeys.CurrentFreeMode, ground);
         World.AddSystem<ISystemBridge>(desktopBridge ? new SystemBridge() : Bridge);
         var g = Session;

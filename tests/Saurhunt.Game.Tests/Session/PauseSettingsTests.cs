@@ -22,11 +22,16 @@ public sealed class PauseSettingsTests : IDisposable
     [Fact]
     public void The_pause_sliders_start_from_the_stored_settings_and_apply_them()
     {
-        using var hunt = new OutcomeHunt();
-        hunt.World.Preferences.SetInt(StoredKeys.SettingsStarted, 1);
-        hunt.World.Preferences.SetFloat(StoredKeys.CurVol, 0.3f);
-        hunt.World.Preferences.SetFloat(StoredKeys.Sound, 0.6f);
-        hunt.World.Preferences.SetFloat(StoredKeys.Sensitivity, 3f);
+        using var hunt = new OutcomeHunt(before: world =>
+        {
+            var store = world.Preferences;
+            store.SetInt(StoredKeys.SettingsStarted, 1);
+            store.SetFloat(StoredKeys.CurVol, 0.3f);
+            store.SetFloat(StoredKeys.Sound, 0.6f);
+            store.SetFloat(StoredKeys.Sensitivity, 3f);
+        });
+        // The stored volumes are in force from the hunt's start, before any pause.
+        Assert.Equal(0.6f, hunt.World.Audio.ListenerVolume);
 
         ShowPause(hunt);
 

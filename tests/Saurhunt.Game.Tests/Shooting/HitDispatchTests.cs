@@ -1,5 +1,6 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Tests.Shooting;
@@ -7,14 +8,12 @@ namespace Saurhunt.Game.Tests.Shooting;
 [Collection(SessionStatics.Name)]
 public sealed class HitDispatchTests
 {
-    /// <summary>Records the deaths the dispatch calls.</summary>
-    private sealed class Prey : Component, IAmbientPrey, ISurvivalPrey
+    /// <summary>Records the hits the dispatch passes through the hit door.</summary>
+    private sealed class Prey : Component, IShotTarget
     {
         public List<string> Deaths { get; } = [];
 
-        public void BodyDeath() => Deaths.Add("Body");
-
-        public void HedDeath() => Deaths.Add("Head");
+        public void TakeHit(float damage, ShotKind shot) => Deaths.Add(shot.ToString());
     }
 
     public static TheoryData<string, bool, string> PreyCases => new()

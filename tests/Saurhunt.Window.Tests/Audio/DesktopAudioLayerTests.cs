@@ -65,14 +65,19 @@ public sealed class DesktopAudioLayerTests(SoundServer server)
         device.World.CreateObject("Ear").AddComponent<AudioListener>();
 
         using var recording = server.Record();
-        int flat = recording.Mark();
+        var flatAt = recording.Mark();
         tone.Play();
         device.RunSeconds(0.8f);
-        int placed = recording.Mark();
+        var placedAt = recording.Mark();
         gun.Play();
         device.RunSeconds(0.8f);
-        var samples = recording.Stop();
+        var take = recording.Stop();
+        var samples = take.Samples;
+        int flat = take.Frame(flatAt), placed = take.Frame(placedAt);
 
+        // Started from the world's thread, heard within the device's latency.
+        float? onset = Levels.Onset(samples, flat, take.Rate);
+        Assert.True(onset is >= 0f and < 0.1f, $"the tone starts {onset} s after Play");
         // A sine of amplitude 0.5 at the centre through a headroom of 0.7: each ear 0.35, an RMS of 0.247 (−12.1 dBFS).
         float level = Levels.Rms(samples, flat + 9600, flat + 19200);
         Assert.InRange(Levels.Db(level), -13f, -11f);
@@ -92,20 +97,22 @@ public sealed class DesktopAudioLayerTests(SoundServer server)
         var source = device.World.CreateObject("Loop").AddComponent<AudioSource>(s => { s.Clip = first; s.Loop = true; });
 
         using var recording = server.Record();
-        int start = recording.Mark();
+        var startAt = recording.Mark();
         source.Play();
         device.RunSeconds(1.2f);
-        int switched = recording.Mark();
+        var switchedAt = recording.Mark();
         source.Clip = second;
         source.Play();
         device.RunSeconds(0.6f);
-        int stopped = recording.Mark();
+        var stoppedAt = recording.Mark();
         source.Stop();
         device.RunSeconds(0.5f);
-        var samples = recording.Stop();
-        Levels.Save(Path.Combine(Path.GetTempPath(), "saurhunt-loop-test.wav"), samples, recording.Rate);
+        var take = recording.Stop();
+        var samples = take.Samples;
+        int start = take.Frame(startAt), switched = take.Frame(switchedAt), stopped = take.Frame(stoppedAt);
+        Levels.Keep("loop-switch-stop", take);
 
-        var spike = Levels.WorstSpike(samples, recording.Rate, start, stopped + 24000);
+        var spike = Levels.WorstSpike(samples, take.Rate, start, stopped + 24000);
         Assert.True(spike.Ratio < 6f, $"a spike {spike.Ratio:0.0} times its surroundings ({spike.JumpDb:0.0} dBFS) at {spike.Frame - start} frames in");
         AssertRamps(samples, start, "the loop's start");
         AssertRamps(samples, stopped, "the stop", falling: true);

@@ -94,10 +94,19 @@ public static class Levels
         return (worst, where, jump);
     }
 
-    /// <summary>Writes a recording as a WAV file, for listening to or drawing a spectrogram of what a test heard.</summary>
-    public static void Save(string path, ReadOnlySpan<float> stereo, int rate)
+    /// <summary>
+    /// Set SAURHUNT_KEEP_RECORDINGS to a folder to keep what the tests heard there as WAV files, for listening to and
+    /// for drawing spectrograms.
+    /// </summary>
+    public static void Keep(string name, Recording.Take take)
     {
-        var clip = new Saurhunt.Engine.Audio.AudioClip(Path.GetFileNameWithoutExtension(path), stereo, 2, rate);
-        File.WriteAllBytes(path, Saurhunt.Engine.Audio.WavFile.Encode(clip));
+        var folder = Environment.GetEnvironmentVariable("SAURHUNT_KEEP_RECORDINGS");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+        Directory.CreateDirectory(folder);
+        var clip = new Saurhunt.Engine.Audio.AudioClip(name, take.Samples, 2, take.Rate);
+        File.WriteAllBytes(Path.Combine(folder, name + ".wav"), Saurhunt.Engine.Audio.WavFile.Encode(clip));
     }
 }

@@ -19,7 +19,8 @@ internal static class UiWindow
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static Screenshot Run(int width, int height, Action<Scene> build, int frames = 12, Action<int, DesktopContext>? afterFrame = null)
+    /// <param name="keepAs">With SAURHUNT_KEEP_SCREENSHOTS set to a folder, the last frame is kept there under this name.</param>
+    public static Screenshot Run(int width, int height, Action<Scene> build, int frames = 12, Action<int, DesktopContext>? afterFrame = null, string? keepAs = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "saurhunt-ui-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -41,6 +42,12 @@ internal static class UiWindow
             };
             IDesktopLayer[] layers = [new InputLayer(Path.Combine(folder, "input.json")), new UILayer(), new Probe(afterFrame)];
             new DesktopHost(world, options, layers).Run();
+            var keep = Environment.GetEnvironmentVariable("SAURHUNT_KEEP_SCREENSHOTS");
+            if (keepAs is not null && !string.IsNullOrEmpty(keep))
+            {
+                Directory.CreateDirectory(keep);
+                File.Copy(shot, Path.Combine(keep, keepAs + ".png"), overwrite: true);
+            }
             return Screenshot.Load(shot);
         }
         finally

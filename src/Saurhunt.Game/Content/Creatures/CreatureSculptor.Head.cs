@@ -4,12 +4,36 @@ using Saurhunt.Engine.Rendering;
 
 namespace Saurhunt.Game.Content.Creatures;
 
-/// <summary>Skulls, jaws and the display features of the back: what tells one species from another at a glance.</summary>
+/// <summary>
+/// Skulls and jaws, lofted through cross-sections given as shares of the head's length (along −Z from the head joint),
+/// height and width: the deep toothed skull of a hunter, the crocodile snout, the beaks of the plant eaters, the horned
+/// and frilled and armoured heads. The head is what tells one species from another at a glance, so each kind's
+/// outline is its own.
+/// </summary>
 internal sealed partial class CreatureSculptor
 {
     private static readonly Rgba Horn = new(0.86f, 0.80f, 0.64f);
     private static readonly Rgba Beak = new(0.24f, 0.22f, 0.20f);
     private static readonly Rgba Pupil = new(0.04f, 0.03f, 0.03f);
+
+    // Cross-sections as (along, up, half width, half height): along in head lengths (forward is negative), up and half
+    // height in skull heights, half width in skull widths; all from the head joint.
+    private static readonly Vector4[] ToothedSkull = [new(0.14f, 0.10f, 0.40f, 0.38f), new(-0.02f, 0.12f, 0.50f, 0.48f), new(-0.30f, 0.06f, 0.42f, 0.40f), new(-0.62f, -0.02f, 0.32f, 0.30f), new(-0.92f, -0.06f, 0.24f, 0.22f), new(-1.00f, -0.08f, 0.15f, 0.14f)];
+    private static readonly Vector4[] ToothedJaw = [new(0.10f, -0.30f, 0.40f, 0.18f), new(-0.30f, -0.44f, 0.36f, 0.14f), new(-0.70f, -0.42f, 0.27f, 0.11f), new(-0.96f, -0.38f, 0.17f, 0.08f)];
+    private static readonly Vector4[] SnoutSkull = [new(0.12f, 0.12f, 0.42f, 0.40f), new(-0.10f, 0.14f, 0.50f, 0.46f), new(-0.32f, 0.04f, 0.34f, 0.30f), new(-0.62f, -0.06f, 0.22f, 0.20f), new(-0.86f, -0.08f, 0.22f, 0.20f), new(-0.94f, -0.10f, 0.32f, 0.24f), new(-1.02f, -0.12f, 0.18f, 0.14f)];
+    private static readonly Vector4[] SnoutJaw = [new(0.08f, -0.28f, 0.38f, 0.17f), new(-0.40f, -0.36f, 0.24f, 0.11f), new(-0.86f, -0.34f, 0.20f, 0.09f), new(-1.00f, -0.32f, 0.24f, 0.09f)];
+    private static readonly Vector4[] CrestedSkull = [new(0.12f, 0.05f, 0.40f, 0.40f), new(-0.10f, 0.08f, 0.50f, 0.50f), new(-0.42f, 0.00f, 0.40f, 0.42f)];
+    private static readonly Vector4[] CrestedBill = [new(-0.40f, -0.02f, 0.37f, 0.39f), new(-0.66f, -0.14f, 0.24f, 0.30f), new(-0.86f, -0.34f, 0.07f, 0.10f)];
+    private static readonly Vector4[] CrestedJaw = [new(0.05f, -0.32f, 0.36f, 0.14f), new(-0.45f, -0.40f, 0.24f, 0.12f), new(-0.72f, -0.44f, 0.07f, 0.05f)];
+    private static readonly Vector4[] SlenderSkull = [new(0.14f, 0.06f, 0.40f, 0.40f), new(-0.06f, 0.10f, 0.50f, 0.50f), new(-0.38f, -0.02f, 0.30f, 0.30f)];
+    private static readonly Vector4[] SlenderBill = [new(-0.34f, -0.04f, 0.28f, 0.26f), new(-0.70f, -0.14f, 0.16f, 0.14f), new(-1.05f, -0.22f, 0.06f, 0.05f)];
+    private static readonly Vector4[] SlenderJaw = [new(0.05f, -0.28f, 0.34f, 0.12f), new(-0.50f, -0.32f, 0.18f, 0.09f), new(-1.00f, -0.30f, 0.05f, 0.04f)];
+    private static readonly Vector4[] FrilledSkull = [new(0.10f, 0.12f, 0.46f, 0.44f), new(-0.20f, 0.06f, 0.44f, 0.44f), new(-0.56f, -0.04f, 0.32f, 0.38f)];
+    private static readonly Vector4[] FrilledBill = [new(-0.55f, -0.04f, 0.28f, 0.34f), new(-0.82f, -0.14f, 0.16f, 0.28f), new(-0.98f, -0.36f, 0.05f, 0.08f)];
+    private static readonly Vector4[] FrilledJaw = [new(0.05f, -0.34f, 0.36f, 0.14f), new(-0.55f, -0.42f, 0.24f, 0.12f), new(-0.86f, -0.48f, 0.06f, 0.06f)];
+    private static readonly Vector4[] ArmouredSkull = [new(0.08f, 0.06f, 0.48f, 0.44f), new(-0.20f, 0.06f, 0.50f, 0.44f), new(-0.62f, -0.02f, 0.40f, 0.36f)];
+    private static readonly Vector4[] ArmouredBill = [new(-0.60f, -0.04f, 0.34f, 0.30f), new(-0.94f, -0.16f, 0.24f, 0.16f)];
+    private static readonly Vector4[] ArmouredJaw = [new(0.02f, -0.32f, 0.40f, 0.14f), new(-0.60f, -0.38f, 0.30f, 0.10f), new(-0.88f, -0.36f, 0.18f, 0.08f)];
 
     private float HeadLength => _shape.HeadLength;
 
@@ -17,123 +41,126 @@ internal sealed partial class CreatureSculptor
 
     private float SkullH => _shape.HeadLength * _look.SkullHeight;
 
-    /// <summary>Height of the lower jaw's top edge, relative to the head joint.</summary>
-    private float JawTop => -HeadLength * 0.15f + SkullH * 0.17f;
-
     private void Skull()
     {
         var h = At(RigJoint.Head);
         float l = HeadLength;
         float w = SkullW;
         float sh = SkullH;
-        float jaw = JawTop;
         switch (_look.Head)
         {
             case HeadKind.Toothed:
-                _skin.Wedge(h + new Vector3(0f, sh * 0.15f, l * 0.1f), h + new Vector3(0f, sh * 0.08f, -l * 0.38f), new Vector2(w, sh * 0.95f), new Vector2(w * 0.88f, sh * 0.8f), Rgba.White);
-                _skin.Wedge(h + new Vector3(0f, jaw + sh * 0.3f, -l * 0.36f), h + new Vector3(0f, jaw + sh * 0.17f, -l), new Vector2(w * 0.82f, sh * 0.6f), new Vector2(w * 0.5f, sh * 0.34f), Rgba.White);
-                // A bony knob over each eye.
-                _skin.Spike(h + new Vector3(-w * 0.38f, sh * 0.55f, -l * 0.2f), h + new Vector3(-w * 0.42f, sh * 0.72f, -l * 0.16f), w * 0.1f, Rgba.White);
-                _skin.Spike(h + new Vector3(w * 0.38f, sh * 0.55f, -l * 0.2f), h + new Vector3(w * 0.42f, sh * 0.72f, -l * 0.16f), w * 0.1f, Rgba.White);
-                Teeth(h, -l * 0.42f, -l * 0.95f, w * 0.3f, w * 0.22f, jaw, -1f);
-                Eyes(h + new Vector3(0f, sh * 0.35f, -l * 0.22f), w * 0.5f, sh * 0.12f);
+                HeadLoft(_skin, ToothedSkull, Rgba.White, 8);
+                // A bony knob over each eye, a hunter's scowl.
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    _skin.Spike(h + new Vector3(side * w * 0.34f, sh * 0.52f, -l * 0.16f), h + new Vector3(side * w * 0.4f, sh * 0.74f, -l * 0.12f), w * 0.11f, Rgba.White);
+                }
+                Teeth(h, -l * 0.3f, -l * 0.95f, sh * -0.3f, w * 0.34f, w * 0.2f, -1f);
+                Eyes(h + new Vector3(0f, sh * 0.3f, -l * 0.2f), w * 0.44f, sh * 0.11f);
                 break;
             case HeadKind.LongSnout:
-                _skin.Wedge(h + new Vector3(0f, sh * 0.2f, l * 0.08f), h + new Vector3(0f, sh * 0.05f, -l * 0.3f), new Vector2(w, sh), new Vector2(w * 0.8f, sh * 0.75f), Rgba.White);
-                _skin.Wedge(h + new Vector3(0f, jaw + sh * 0.26f, -l * 0.28f), h + new Vector3(0f, jaw + sh * 0.16f, -l * 0.96f), new Vector2(w * 0.6f, sh * 0.52f), new Vector2(w * 0.42f, sh * 0.3f), Rgba.White);
-                // The rosette of the snout's tip and a small crest over the nose.
-                _skin.Ellipsoid(h + new Vector3(0f, jaw + sh * 0.17f, -l * 0.97f), new Vector3(w * 0.34f, sh * 0.2f, l * 0.07f), Rgba.White, null, 6, 4);
-                _detail.Wedge(h + new Vector3(0f, sh * 0.45f, -l * 0.25f), h + new Vector3(0f, sh * 0.32f, -l * 0.5f), new Vector2(w * 0.12f, sh * 0.35f), new Vector2(w * 0.1f, sh * 0.08f), _look.Accent);
-                Teeth(h, -l * 0.34f, -l * 0.96f, w * 0.18f, w * 0.16f, jaw, -1f);
-                Eyes(h + new Vector3(0f, sh * 0.42f, -l * 0.12f), w * 0.5f, sh * 0.16f);
+                HeadLoft(_skin, SnoutSkull, Rgba.White, 8);
+                // A low crest from the brow along the nose.
+                _detail.Plate(h, Vector3.UnitZ * l, Vector3.UnitY * sh, [new(-0.08f, 0.55f), new(-0.2f, 0.85f), new(-0.36f, 0.7f), new(-0.5f, 0.2f), new(-0.25f, 0.3f)], w * 0.12f, _look.Accent);
+                Teeth(h, -l * 0.34f, -l * 0.98f, sh * -0.18f, w * 0.2f, w * 0.2f, -1f);
+                Eyes(h + new Vector3(0f, sh * 0.36f, -l * 0.12f), w * 0.46f, sh * 0.14f);
                 break;
             case HeadKind.CrestedBeak:
-                _skin.Ellipsoid(h + new Vector3(0f, sh * 0.1f, -l * 0.2f), new Vector3(w * 0.5f, sh * 0.48f, l * 0.38f), Rgba.White, null, 8, 6);
-                _detail.Wedge(h + new Vector3(0f, jaw + sh * 0.3f, -l * 0.45f), h + new Vector3(0f, jaw + sh * 0.02f, -l * 0.95f), new Vector2(w * 0.6f, sh * 0.55f), new Vector2(w * 0.08f, sh * 0.08f), Beak);
-                // The tall rounded crest over the snout.
-                _detail.Wedge(h + new Vector3(0f, sh * 0.6f, l * 0.05f), h + new Vector3(0f, sh * 0.95f, -l * 0.5f), new Vector2(w * 0.18f, sh * 0.4f), new Vector2(w * 0.16f, sh * 1.3f), _look.Accent);
-                Eyes(h + new Vector3(0f, sh * 0.22f, -l * 0.22f), w * 0.5f, sh * 0.16f);
+                HeadLoft(_skin, CrestedSkull, Rgba.White, 8);
+                HeadLoft(_detail, CrestedBill, Beak, 6);
+                // The tall rounded casque over the snout, seen from afar.
+                _detail.Plate(h, Vector3.UnitZ * l, Vector3.UnitY * sh, [new(0.05f, 0.5f), new(-0.04f, 1.2f), new(-0.28f, 1.6f), new(-0.52f, 1.3f), new(-0.66f, 0.4f), new(-0.3f, 0.45f)], w * 0.2f, _look.Accent);
+                Eyes(h + new Vector3(0f, sh * 0.2f, -l * 0.12f), w * 0.46f, sh * 0.15f);
                 break;
             case HeadKind.SlenderBeak:
-                _skin.Ellipsoid(h + new Vector3(0f, sh * 0.12f, -l * 0.12f), new Vector3(w * 0.5f, sh * 0.45f, l * 0.32f), Rgba.White, null, 8, 6);
-                _detail.Wedge(h + new Vector3(0f, jaw + sh * 0.22f, -l * 0.35f), h + new Vector3(0f, jaw + sh * 0.02f, -l * 1.1f), new Vector2(w * 0.55f, sh * 0.4f), new Vector2(w * 0.06f, sh * 0.05f), Beak);
-                Eyes(h + new Vector3(0f, sh * 0.25f, -l * 0.15f), w * 0.5f, sh * 0.18f);
+                HeadLoft(_skin, SlenderSkull, Rgba.White, 8);
+                HeadLoft(_detail, SlenderBill, Beak, 6);
+                Eyes(h + new Vector3(0f, sh * 0.22f, -l * 0.1f), w * 0.46f, sh * 0.2f);
                 break;
             case HeadKind.Frilled:
-                _skin.Wedge(h + new Vector3(0f, sh * 0.2f, l * 0.05f), h + new Vector3(0f, sh * 0.05f, -l * 0.6f), new Vector2(w, sh), new Vector2(w * 0.72f, sh * 0.85f), Rgba.White);
-                _detail.Wedge(h + new Vector3(0f, jaw + sh * 0.3f, -l * 0.58f), h + new Vector3(0f, jaw + sh * 0.02f, -l * 0.98f), new Vector2(w * 0.6f, sh * 0.6f), new Vector2(w * 0.12f, sh * 0.12f), Beak);
-                _detail.Spike(h + new Vector3(0f, sh * 0.5f, -l * 0.62f), h + new Vector3(0f, sh * 0.9f, -l * 0.72f), w * 0.12f, Horn);
-                _detail.Spike(h + new Vector3(-w * 0.3f, sh * 0.6f, -l * 0.15f), h + new Vector3(-w * 0.4f, sh * 1.1f, -l * 0.85f), w * 0.1f, Horn, 5);
-                _detail.Spike(h + new Vector3(w * 0.3f, sh * 0.6f, -l * 0.15f), h + new Vector3(w * 0.4f, sh * 1.1f, -l * 0.85f), w * 0.1f, Horn, 5);
-                Frill(h + new Vector3(0f, sh * 0.7f, l * 0.12f), l * 0.62f);
-                Eyes(h + new Vector3(0f, sh * 0.38f, -l * 0.25f), w * 0.5f, sh * 0.1f);
+                HeadLoft(_skin, FrilledSkull, Rgba.White, 8);
+                HeadLoft(_detail, FrilledBill, Beak, 6);
+                _detail.Spike(h + new Vector3(0f, sh * 0.3f, -l * 0.62f), h + new Vector3(0f, sh * 0.72f, -l * 0.7f), w * 0.12f, Horn, 5);
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    // The long brow horns sweep forward past the beak.
+                    _detail.Spike(h + new Vector3(side * w * 0.28f, sh * 0.42f, -l * 0.18f), h + new Vector3(side * w * 0.4f, sh * 1.15f, -l * 0.98f), w * 0.1f, Horn, 5);
+                }
+                Frill(h + new Vector3(0f, sh * 0.3f, l * 0.08f), l * 0.85f);
+                Eyes(h + new Vector3(0f, sh * 0.26f, -l * 0.26f), w * 0.44f, sh * 0.1f);
                 break;
             case HeadKind.Armoured:
-                _skin.Wedge(h + new Vector3(0f, sh * 0.1f, l * 0.08f), h + new Vector3(0f, 0f, -l * 0.75f), new Vector2(w, sh), new Vector2(w * 0.7f, sh * 0.7f), Rgba.White);
-                _detail.Wedge(h + new Vector3(0f, jaw + sh * 0.2f, -l * 0.72f), h + new Vector3(0f, jaw + sh * 0.05f, -l * 0.92f), new Vector2(w * 0.55f, sh * 0.45f), new Vector2(w * 0.35f, sh * 0.2f), Beak);
-                _detail.Spike(h + new Vector3(-w * 0.45f, sh * 0.4f, l * 0.02f), h + new Vector3(-w * 0.8f, sh * 0.55f, l * 0.2f), w * 0.12f, Horn);
-                _detail.Spike(h + new Vector3(w * 0.45f, sh * 0.4f, l * 0.02f), h + new Vector3(w * 0.8f, sh * 0.55f, l * 0.2f), w * 0.12f, Horn);
-                _detail.Wedge(h + new Vector3(0f, sh * 0.62f, l * 0.02f), h + new Vector3(0f, sh * 0.5f, -l * 0.55f), new Vector2(w * 0.9f, sh * 0.12f), new Vector2(w * 0.6f, sh * 0.1f), _look.Accent);
-                Eyes(h + new Vector3(0f, sh * 0.28f, -l * 0.3f), w * 0.5f, sh * 0.12f);
+                HeadLoft(_skin, ArmouredSkull, Rgba.White, 8);
+                HeadLoft(_detail, ArmouredBill, Beak, 6);
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    // Horns at the back corners of the skull and under the cheeks.
+                    _detail.Spike(h + new Vector3(side * w * 0.46f, sh * 0.36f, l * 0.04f), h + new Vector3(side * w * 0.85f, sh * 0.45f, l * 0.32f), w * 0.13f, Horn);
+                    _detail.Spike(h + new Vector3(side * w * 0.46f, -sh * 0.1f, -l * 0.05f), h + new Vector3(side * w * 0.74f, -sh * 0.34f, l * 0.12f), w * 0.1f, Horn);
+                }
+                _detail.Wedge(h + new Vector3(0f, sh * 0.52f, l * 0.04f), h + new Vector3(0f, sh * 0.42f, -l * 0.58f), new Vector2(w * 0.9f, sh * 0.12f), new Vector2(w * 0.64f, sh * 0.1f), _look.Accent);
+                Eyes(h + new Vector3(0f, sh * 0.2f, -l * 0.3f), w * 0.5f, sh * 0.12f);
                 break;
         }
-        if (_look.Feathers)
-        {
-            // Three quills at the back of the head.
-            for (int i = -1; i <= 1; i++)
-            {
-                var root = h + new Vector3(i * w * 0.15f, sh * 0.45f, l * 0.05f);
-                _detail.Spike(root, root + new Vector3(i * w * 0.2f, sh * 0.5f, l * 0.35f), w * 0.07f, _look.Accent);
-            }
-        }
+        HeadFeathers(h);
         Hang(RigJoint.Head);
     }
 
     private void LowerJaw()
     {
-        var j = At(RigJoint.Jaw);
-        float l = HeadLength;
-        float w = SkullW;
-        float sh = SkullH;
-        bool beaked = _look.Head is HeadKind.CrestedBeak or HeadKind.SlenderBeak or HeadKind.Frilled or HeadKind.Armoured;
-        float reach = _look.Head switch
+        var h = At(RigJoint.Head);
+        switch (_look.Head)
         {
-            HeadKind.SlenderBeak => 0.8f,
-            HeadKind.CrestedBeak => 0.62f,
-            HeadKind.Armoured => 0.62f,
-            HeadKind.Frilled => 0.68f,
-            _ => 0.7f,
-        };
-        float top = sh * 0.17f;
-        var back = j + new Vector3(0f, top - sh * 0.17f, l * 0.15f);
-        var front = j + new Vector3(0f, top - sh * 0.1f, -l * reach);
-        var size = new Vector2(w * 0.8f, sh * 0.34f);
-        var tip = new Vector2(beaked ? w * 0.1f : w * 0.46f, sh * (beaked ? 0.08f : 0.2f));
-        if (beaked)
-        {
-            _detail.Wedge(back, front, size, tip, Beak);
-        }
-        else
-        {
-            _skin.Wedge(back, front, size, tip, Rgba.White);
-            Teeth(At(RigJoint.Head), -l * 0.42f, -l * 0.9f, w * 0.25f, w * 0.18f, JawTop, 1f);
+            case HeadKind.Toothed:
+                HeadLoft(_skin, ToothedJaw, Rgba.White, 6);
+                Teeth(h, -HeadLength * 0.34f, -HeadLength * 0.9f, SkullH * -0.32f, SkullW * 0.3f, SkullW * 0.16f, 1f);
+                break;
+            case HeadKind.LongSnout:
+                HeadLoft(_skin, SnoutJaw, Rgba.White, 6);
+                Teeth(h, -HeadLength * 0.4f, -HeadLength * 0.96f, SkullH * -0.28f, SkullW * 0.18f, SkullW * 0.18f, 1f);
+                break;
+            case HeadKind.CrestedBeak:
+                HeadLoft(_detail, CrestedJaw, Beak, 6);
+                break;
+            case HeadKind.SlenderBeak:
+                HeadLoft(_detail, SlenderJaw, Beak, 6);
+                break;
+            case HeadKind.Frilled:
+                HeadLoft(_detail, FrilledJaw, Beak, 6);
+                break;
+            case HeadKind.Armoured:
+                HeadLoft(_detail, ArmouredJaw, Beak, 6);
+                break;
         }
         Hang(RigJoint.Jaw);
     }
 
-    /// <summary>Two rows of teeth along a jaw's edge, pointing down (upper jaw) or up (lower jaw).</summary>
-    /// <remarks>Teeth of the lower jaw are placed in head space and shifted into the jaw's, so both rows meet.</remarks>
-    private void Teeth(Vector3 head, float fromZ, float toZ, float backHalfWidth, float frontHalfWidth, float edge, float up)
+    private void HeadLoft(MeshBuilder builder, Vector4[] profile, Rgba color, int sides)
+    {
+        var h = At(RigJoint.Head);
+        Span<Ring> rings = stackalloc Ring[profile.Length];
+        for (int i = 0; i < profile.Length; i++)
+        {
+            var p = profile[i];
+            rings[i] = new Ring(h + new Vector3(0f, p.Y * SkullH, p.X * HeadLength), p.Z * SkullW, p.W * SkullH);
+            var extent = new Vector3(rings[i].HalfWidth, rings[i].HalfHeight, 0f);
+            _solid = _solid.Encapsulate(rings[i].Centre - extent).Encapsulate(rings[i].Centre + extent);
+        }
+        builder.Loft(rings, color, sides);
+    }
+
+    /// <summary>A row of teeth along each side of a jaw's edge, pointing down (upper jaw) or up (lower jaw).</summary>
+    private void Teeth(Vector3 head, float fromZ, float toZ, float edge, float backHalfWidth, float frontHalfWidth, float up)
     {
         const int PerSide = 5;
-        float height = SkullH * 0.14f;
-        var jawOffset = up > 0f ? At(RigJoint.Jaw) - (head + new Vector3(0f, -HeadLength * 0.15f, -HeadLength * 0.25f)) : Vector3.Zero;
+        float height = SkullH * 0.13f;
         for (int side = -1; side <= 1; side += 2)
         {
             for (int i = 0; i < PerSide; i++)
             {
                 float t = i / (PerSide - 1f);
-                var root = head + jawOffset + new Vector3(side * (backHalfWidth + (frontHalfWidth - backHalfWidth) * t), edge, fromZ + (toZ - fromZ) * t);
+                var root = head + new Vector3(side * Lerp(backHalfWidth, frontHalfWidth, t), edge, Lerp(fromZ, toZ, t));
                 _detail.Spike(root, root + new Vector3(0f, up * height * (1f - 0.3f * t), 0f), height * 0.3f, Tooth, 3);
             }
         }
@@ -149,60 +176,40 @@ internal sealed partial class CreatureSculptor
         }
     }
 
-    /// <summary>The bony shield behind a horned head: a broad plate tilted back, edged with knobs.</summary>
+    /// <summary>
+    /// The bony shield behind a horned head, tilted far back: a middle panel and two side panels turned forward, so it
+    /// shows as a shield from the side as well as from the front; rimmed with knobs.
+    /// </summary>
     private void Frill(Vector3 centre, float radius)
     {
-        var tilt = Matrix4x4.CreateRotationX(-MathF.PI * 0.5f + 0.5f) * Matrix4x4.CreateTranslation(centre);
-        _detail.Cylinder(radius, radius * 0.92f, radius * 0.1f, 9, _look.Accent, Matrix4x4.CreateScale(1.1f, 1f, 0.9f) * tilt);
-        _detail.Cylinder(radius * 0.7f, radius * 0.66f, radius * 0.12f, 9, _look.Back, Matrix4x4.CreateScale(1.1f, 1f, 0.9f) * Matrix4x4.CreateTranslation(0f, 0f, radius * 0.03f) * tilt);
-        for (int i = 0; i < 9; i++)
+        var up = Vector3.Normalize(new Vector3(0f, 0.72f, 0.7f));
+        var face = Vector3.Cross(Vector3.UnitX, up);
+        Span<Vector2> middle = [new(-0.3f, -0.1f), new(0.3f, -0.1f), new(0.42f, 0.85f), new(0f, 1.05f), new(-0.42f, 0.85f)];
+        for (int k = 0; k < middle.Length; k++)
         {
-            float a = MathF.PI * (0.1f + 0.8f * i / 8f);
-            var edge = Vector3.Transform(new Vector3(MathF.Cos(a) * radius * 1.1f, 0f, -MathF.Sin(a) * radius * 0.9f), tilt);
-            var outward = Vector3.Normalize(edge - centre);
-            _detail.Spike(edge, edge + outward * radius * 0.2f, radius * 0.07f, Horn, 4);
+            middle[k] *= radius;
         }
-    }
-
-    /// <summary>A sail of skin on tall spines from over the hips to over the chest, banded in the accent colour.</summary>
-    private void Sail(Vector3 hips, Vector3 spine)
-    {
-        const int Panels = 7;
-        float peak = R * 1.9f;
-        var start = hips + new Vector3(0f, R * 0.6f, R * 0.9f);
-        var end = spine + new Vector3(0f, R * 0.6f, 0f);
-        for (int i = 0; i < Panels; i++)
+        _detail.Plate(centre, Vector3.UnitX, up, middle, radius * 0.08f, _look.Accent);
+        for (int side = -1; side <= 1; side += 2)
         {
-            float t0 = i / (float)Panels;
-            float t1 = (i + 1) / (float)Panels;
-            float h0 = peak * MathF.Sin(MathF.PI * (0.08f + 0.84f * t0));
-            float h1 = peak * MathF.Sin(MathF.PI * (0.08f + 0.84f * t1));
-            var b0 = Vector3.Lerp(start, end, t0);
-            var b1 = Vector3.Lerp(start, end, t1);
-            var colour = i % 2 == 0 ? _look.Accent : _look.Accent * 0.78f;
-            _detail.Wedge(b0 + new Vector3(0f, h0 * 0.5f, 0f), b1 + new Vector3(0f, h1 * 0.5f, 0f), new Vector2(R * 0.1f, h0), new Vector2(R * 0.1f, h1), colour);
-        }
-    }
-
-    /// <summary>Bony plates in rows over the back between two shares of the hips-to-chest line, spikes along the flanks.</summary>
-    private void Armour(Vector3 hips, Vector3 spine, float from, float to)
-    {
-        float rx = R * _look.Girth;
-        for (float t = from; t < to; t += 0.17f)
-        {
-            var centre = Vector3.Lerp(hips, spine, t) + new Vector3(0f, -R * 0.05f, 0f);
-            for (int k = -2; k <= 2; k++)
+            // Each side panel hinges on the middle one's edge and turns forward, like the rim of a bowl.
+            var hinge = centre + Vector3.UnitX * (side * radius * 0.3f);
+            var outward = Vector3.Normalize(Vector3.UnitX * side * 0.75f + face * 0.66f);
+            Span<Vector2> wing = [new(0f, -0.1f), new(0.02f, 0.95f), new(0.5f, 0.7f), new(0.62f, 0.2f), new(0.35f, -0.12f)];
+            for (int k = 0; k < wing.Length; k++)
             {
-                float a = k * 0.42f;
-                var surface = centre + new Vector3(MathF.Sin(a) * rx * 0.96f, MathF.Cos(a) * R * 0.96f, 0f);
-                var outward = Vector3.Normalize(new Vector3(MathF.Sin(a) / rx, MathF.Cos(a) / R, 0f));
-                _detail.Spike(surface - outward * R * 0.05f, surface + outward * R * 0.22f, R * 0.16f, _look.Accent, 4);
+                wing[k] *= radius;
             }
-            for (int side = -1; side <= 1; side += 2)
+            _detail.Plate(hinge, outward, up, wing, radius * 0.08f, _look.Accent);
+            for (int i = 1; i < 4; i++)
             {
-                var flank = centre + new Vector3(side * rx * 0.98f, R * 0.05f, 0f);
-                _detail.Spike(flank, flank + new Vector3(side * R * 0.45f, R * 0.05f, 0f), R * 0.12f, Horn, 4);
+                var knob = hinge + outward * wing[i].X + up * wing[i].Y;
+                var away = Vector3.Normalize(knob - centre);
+                _detail.Spike(knob - away * radius * 0.04f, knob + away * radius * 0.18f, radius * 0.07f, Horn, 4);
             }
         }
+        PlateBox(RigJoint.Head, head: true, [centre + Vector3.UnitX * radius * 0.7f, centre - Vector3.UnitX * radius * 0.7f, centre + up * radius * 1.05f, centre + up * radius * 0.6f + face * radius * 0.35f], radius * 0.1f);
+        var crown = centre + up * radius * 1.05f;
+        _detail.Spike(crown - up * radius * 0.04f, crown + up * radius * 0.18f, radius * 0.07f, Horn, 4);
     }
 }

@@ -10,7 +10,8 @@ namespace Saurhunt.Game.Content.Creatures;
 /// Models a species on its rig: every animated joint gets a mesh of the body part it moves (torso on the hips, chest on
 /// the spine, neck, skull, jaw, each tail segment, thighs and shins, arms), so the parts follow the clips. Parts are
 /// shaped in the creature's rest pose and skin parts are painted there by face: darker back, paler belly, the species'
-/// stripes or spots running on across the joints. Horns, teeth, claws, eyes and display features keep their own colours.
+/// stripes or spots running on across the joints. Horns, teeth, claws, eyes, feathers and display features keep their
+/// own colours. What the sculptor builds is measured as it goes, so the hit boxes can be fitted to the shapes.
 /// </summary>
 internal sealed partial class CreatureSculptor
 {
@@ -23,6 +24,12 @@ internal sealed partial class CreatureSculptor
     private readonly Material _material;
     private readonly MeshBuilder _skin = new();
     private readonly MeshBuilder _detail = new();
+    private readonly Bounds[] _hulls = new Bounds[Enum.GetValues<RigJoint>().Length];
+    private readonly List<SculptedPlate> _plates = [];
+
+    // The solid parts carved in detail colours since the last part was hung (beaks), in the creature's rest space.
+    private Bounds _solid = Bounds.Empty;
+    private float _top;
 
     private CreatureSculptor(SpeciesLook look, Rig rig, Material material)
     {
@@ -30,10 +37,11 @@ internal sealed partial class CreatureSculptor
         _shape = look.Shape;
         _rig = rig;
         _material = material;
+        Array.Fill(_hulls, Bounds.Empty);
     }
 
     /// <summary>Builds the rig of <paramref name="look"/> under <paramref name="root"/> and hangs its meshes on the joints.</summary>
-    public static Rig Sculpt(SceneObject root, SpeciesLook look, Material material)
+    public static Sculpture Sculpt(SceneObject root, SpeciesLook look, Material material)
     {
         var rig = RigBuilder.Build(root, look.Shape);
         var sculptor = new CreatureSculptor(look, rig, material);
@@ -45,10 +53,10 @@ internal sealed partial class CreatureSculptor
         sculptor.Tail();
         if (look.Shape.Quadruped)
         {
-            sculptor.QuadrupedLeg(RigJoint.LegFL, -1f, front: true);
-            sculptor.QuadrupedLeg(RigJoint.LegFR, 1f, front: true);
-            sculptor.QuadrupedLeg(RigJoint.LegBL, -1f, front: false);
-            sculptor.QuadrupedLeg(RigJoint.LegBR, 1f, front: false);
+            sculptor.HindLeg(RigJoint.LegBL, -1f);
+            sculptor.HindLeg(RigJoint.LegBR, 1f);
+            sculptor.FrontLeg(RigJoint.LegFL, -1f);
+            sculptor.FrontLeg(RigJoint.LegFR, 1f);
         }
         else
         {
@@ -57,7 +65,7 @@ internal sealed partial class CreatureSculptor
             sculptor.Arm(RigJoint.ArmL, -1f);
             sculptor.Arm(RigJoint.ArmR, 1f);
         }
-        return rig;
+        return new Sculpture(rig, sculptor._hulls, sculptor._plates, sculptor._top);
     }
 
     private float R => _shape.BodyRadius;
@@ -81,6 +89,7 @@ internal sealed partial class CreatureSculptor
         {
             Armour(hips, spine, 0f, 0.85f);
         }
+        BackFeathers(hips, spine, 0f, 0.7f);
         Hang(RigJoint.Hips);
     }
 
@@ -93,6 +102,7 @@ internal sealed partial class CreatureSculptor
         {
             Armour(hips, spine, 0.85f, 1.15f);
         }
+        BackFeathers(hips, spine, 0.7f, 1.1f);
         Hang(RigJoint.Spine);
     }
 
@@ -100,19 +110,21 @@ internal sealed partial class CreatureSculptor
     {
         var neck = At(RigJoint.Neck);
         var head = At(RigJoint.Head);
-        float thick = MathF.Min(R * 0.58f, _shape.NeckLength * 0.6f);
-        float thin = MathF.Max(_shape.HeadLength * _look.SkullHeight * 0.42f, thick * 0.45f);
-        var into = Vector3.Normalize(neck - head) * R * 0.5f;
-        _skin.Limb(neck + into, head, thick, thin, Rgba.White, 7);
-        if (_look.Feathers)
-        {
-            // A ruff of quills down the back of the neck.
-            for (int i = 0; i < 3; i++)
-            {
-                var p = Vector3.Lerp(neck, head, 0.2f + i * 0.3f) + new Vector3(0f, thin * 0.9f, 0f);
-                _detail.Wedge(p + new Vector3(0f, 0f, thin * 0.9f), p, new Vector2(thin * 0.2f, thin * 0.2f), new Vector2(thin * 0.3f, thin * 0.9f), _look.Accent);
-            }
-        }
+        var direction = Vector3.Normalize(head - neck);
+        float thick = MathF.Min(R * 0.6f, _shape.NeckLength * 0.6f);
+        float thin = MathF.Max(SkullH * 0.36f, thick * 0.42f);
+        // The neck starts inside the chest and ends inside the back of the skull, deeper than it is wide.
+        var from = neck - direction * R * 0.5f;
+        var to = head + direction * thin * 0.4f;
+        Span<Ring> rings =
+        [
+            new(from, thick * 0.95f, thick * 1.1f),
+            new(Vector3.Lerp(from, to, 0.4f), Lerp(thick, thin, 0.45f) * 0.9f, Lerp(thick, thin, 0.45f) * 1.1f),
+            new(Vector3.Lerp(from, to, 0.8f), thin * 0.95f, thin * 1.1f),
+            new(to, thin * 0.8f, thin),
+        ];
+        _skin.Loft(rings, Rgba.White, 7);
+        NeckFeathers(from, to, thin);
         Hang(RigJoint.Neck);
     }
 
@@ -129,12 +141,13 @@ internal sealed partial class CreatureSculptor
             float r1 = TailRadius((i + 1) / (float)segments);
             // Each segment reaches a little back into the one before, so no gap opens when the tail sways.
             var from = start - Vector3.Normalize(end - start) * MathF.Min(r0 * 0.5f, length * 0.3f);
-            _skin.Limb(from, end, r0, r1, Rgba.White, 7);
+            _skin.Loft([new Ring(from, r0 * 0.85f, r0), new Ring(end, r1 * 0.85f, r1)], Rgba.White, 6);
             if (_look.Armour && i < segments - 1)
             {
-                _detail.Spike(start + new Vector3(r0 * 0.8f, r0 * 0.3f, 0f), start + new Vector3(r0 * 1.6f, r0 * 0.4f, length * 0.2f), r0 * 0.25f, _look.Accent);
-                _detail.Spike(start + new Vector3(-r0 * 0.8f, r0 * 0.3f, 0f), start + new Vector3(-r0 * 1.6f, r0 * 0.4f, length * 0.2f), r0 * 0.25f, _look.Accent);
+                _detail.Spike(start + new Vector3(r0 * 0.8f, r0 * 0.3f, 0f), start + new Vector3(r0 * 1.7f, r0 * 0.4f, length * 0.25f), r0 * 0.28f, _look.Accent);
+                _detail.Spike(start + new Vector3(-r0 * 0.8f, r0 * 0.3f, 0f), start + new Vector3(-r0 * 1.7f, r0 * 0.4f, length * 0.25f), r0 * 0.28f, _look.Accent);
             }
+            TailFeathers(i, start, end, r0);
             if (i == segments - 1)
             {
                 TailTip(end, r1);
@@ -145,100 +158,29 @@ internal sealed partial class CreatureSculptor
 
     private float TailRadius(float t) => R * 0.72f * MathF.Pow(1f - t, 1.1f) + R * 0.06f;
 
-    private void TailTip(Vector3 tip, float radius)
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>Notes a flat display feature (frill, sail) as a box of its own on <paramref name="joint"/>, from points in rest space.</summary>
+    private void PlateBox(RigJoint joint, bool head, ReadOnlySpan<Vector3> corners, float thickness)
     {
-        if (_look.TailClub)
+        var box = Bounds.Empty;
+        foreach (var c in corners)
         {
-            _detail.Ellipsoid(tip + new Vector3(0f, 0f, -radius), new Vector3(R * 0.55f, R * 0.28f, R * 0.45f), _look.Accent, Vector3.UnitZ, 8, 5);
+            box = box.Encapsulate(c);
         }
-        else if (_look.Feathers)
-        {
-            _detail.Wedge(tip + new Vector3(0f, 0f, R * 0.8f), tip - new Vector3(0f, 0f, R * 1.2f), new Vector2(R * 1.2f, R * 0.06f), new Vector2(R * 0.3f, R * 0.06f), _look.Accent);
-        }
+        var half = new Vector3(thickness * 0.5f);
+        box = new Bounds(box.Min - half, box.Max + half).Transformed(Matrix4x4.CreateTranslation(-At(joint)));
+        _plates.Add(new SculptedPlate(joint, head, box));
     }
 
-    private void BipedLeg(RigJoint upper, float side)
-    {
-        var hip = At(upper);
-        var knee = At(upper + 1);
-        float h = _shape.HipHeight;
-        float thigh = R * _look.Thigh;
-        // The joints stand straight, but the leg is drawn bent as a dinosaur's is: the thigh reaches forward to the
-        // knee, the shin slopes back to a raised ankle, the long foot bones come down to the toes.
-        var bend = knee + new Vector3(side * thigh * 0.1f, h * 0.02f, -h * 0.16f);
-        _skin.Ellipsoid(Vector3.Lerp(hip, bend, 0.5f) + new Vector3(side * thigh * 0.15f, 0f, 0f), new Vector3(thigh * 1.1f, thigh * 1.35f, Vector3.Distance(hip, bend) * 0.62f), Rgba.White, bend - hip, 7, 5);
-        Hang(upper);
-
-        var foot = knee - new Vector3(0f, h * 0.5f, 0f);
-        var ankle = foot + new Vector3(0f, h * 0.16f, h * 0.1f);
-        _skin.Limb(bend, ankle, thigh * 0.62f, thigh * 0.34f, Rgba.White, 6);
-        _skin.Limb(ankle, foot + new Vector3(0f, h * 0.03f, -h * 0.04f), thigh * 0.3f, thigh * 0.26f, Rgba.White, 5);
-        float length = h * 0.24f;
-        float width = thigh * 0.8f;
-        _skin.Wedge(foot + new Vector3(0f, h * 0.035f, length * 0.1f), foot + new Vector3(0f, h * 0.02f, -length), new Vector2(width * 0.7f, h * 0.06f), new Vector2(width, h * 0.04f), Rgba.White);
-        for (int i = -1; i <= 1; i++)
-        {
-            var toe = foot + new Vector3(i * width * 0.35f, h * 0.02f, -length);
-            _detail.Spike(toe, toe + new Vector3(i * width * 0.1f, -h * 0.015f, -length * 0.25f), width * 0.14f, Claw);
-        }
-        if (_look.SickleClaw)
-        {
-            var inner = foot + new Vector3(-side * width * 0.45f, h * 0.06f, -length * 0.3f);
-            _detail.Spike(inner, inner + new Vector3(0f, h * 0.12f, -length * 0.45f), width * 0.22f, Claw);
-        }
-        Hang(upper + 1);
-    }
-
-    private void QuadrupedLeg(RigJoint upper, float side, bool front)
-    {
-        var top = At(upper);
-        var knee = At(upper + 1);
-        float h = front && _shape.ShoulderHeight > 0f ? _shape.ShoulderHeight : _shape.HipHeight;
-        float thick = R * _look.Thigh * (front ? 0.85f : 1f);
-        _skin.Ellipsoid(Vector3.Lerp(top, knee, 0.5f) + new Vector3(side * thick * 0.15f, h * 0.05f, 0f), new Vector3(thick, h * 0.34f, thick * 1.15f), Rgba.White, Vector3.UnitY, 7, 5);
-        Hang(upper);
-
-        var foot = knee - new Vector3(0f, h * 0.5f, 0f);
-        _skin.Limb(knee, foot + new Vector3(0f, h * 0.06f, 0f), thick * 0.62f, thick * 0.55f, Rgba.White, 6);
-        // A round, flat-soled foot with blunt nails in front.
-        _skin.Limb(foot, foot + new Vector3(0f, h * 0.08f, 0f), thick * 0.75f, thick * 0.6f, Rgba.White, 7);
-        for (int i = -1; i <= 1; i++)
-        {
-            var nail = foot + new Vector3(i * thick * 0.4f, h * 0.025f, -thick * 0.6f);
-            _detail.Spike(nail, nail + new Vector3(0f, -h * 0.01f, -thick * 0.3f), thick * 0.16f, Tooth * 0.8f);
-        }
-        Hang(upper + 1);
-    }
-
-    private void Arm(RigJoint joint, float side)
-    {
-        float length = _shape.ArmLength;
-        if (length <= 0f)
-        {
-            return;
-        }
-        var shoulder = At(joint);
-        var elbow = shoulder + new Vector3(side * length * 0.1f, -length * 0.45f, length * 0.05f);
-        var wrist = elbow + new Vector3(0f, -length * 0.2f, -length * 0.45f);
-        float thick = MathF.Max(length * 0.13f, R * 0.12f);
-        _skin.Limb(shoulder, elbow, thick, thick * 0.8f, Rgba.White, 5);
-        _skin.Limb(elbow, wrist, thick * 0.8f, thick * 0.6f, Rgba.White, 5);
-        for (int i = 0; i < 3; i++)
-        {
-            var finger = wrist + new Vector3((i - 1) * thick * 0.4f, 0f, 0f);
-            _detail.Spike(finger, finger + new Vector3(0f, -length * 0.16f, -length * 0.06f), thick * 0.25f, Claw);
-        }
-        if (_look.Feathers)
-        {
-            // Quills trail from the forearm, lying along it.
-            _detail.Wedge(elbow + new Vector3(0f, -thick * 0.4f, thick * 0.6f), wrist + new Vector3(0f, -thick * 1.5f, thick * 0.2f), new Vector2(thick * 0.2f, thick * 1.2f), new Vector2(thick * 0.2f, thick * 2.4f), _look.Accent);
-        }
-        Hang(joint);
-    }
-
-    /// <summary>Puts what has been carved since the last part on <paramref name="joint"/>, in the joint's own space.</summary>
+    /// <summary>
+    /// Puts what has been carved since the last part on <paramref name="joint"/>, in the joint's own space, and keeps
+    /// the bounds of its solid body there: the skin and any beak, not the feathers, spikes and sails standing off it.
+    /// </summary>
     private void Hang(RigJoint joint)
     {
+        var solid = _solid;
+        _solid = Bounds.Empty;
         if (_rig[joint] is not { } transform || _skin.VertexCount + _detail.VertexCount == 0)
         {
             _skin.Clear();
@@ -246,10 +188,13 @@ internal sealed partial class CreatureSculptor
             return;
         }
         var skin = _skin.ToMesh();
+        _hulls[(int)joint] = skin.Bounds.Encapsulate(solid).Transformed(Matrix4x4.CreateTranslation(-transform.Position));
         Paint(skin);
+        var detail = _detail.ToMesh();
+        _top = MathF.Max(_top, MathF.Max(skin.Bounds.Max.Y, detail.Bounds.Max.Y));
         var part = new MeshBuilder()
             .Add(skin, Matrix4x4.CreateTranslation(-transform.Position))
-            .Add(_detail.ToMesh(), Matrix4x4.CreateTranslation(-transform.Position))
+            .Add(detail, Matrix4x4.CreateTranslation(-transform.Position))
             .ToMesh($"{_look.Name} {joint}");
         transform.Object.AddComponent<MeshRenderer>(r =>
         {

@@ -3,13 +3,148 @@ using Saurhunt.Engine.Rendering;
 
 namespace Saurhunt.Game.Content.Creatures;
 
+/// <summary>One cross-section of a <see cref="Solids.Loft"/>: its centre and its half width and half height.</summary>
+internal readonly record struct Ring(Vector3 Centre, float HalfWidth, float HalfHeight)
+{
+    public Ring(Vector3 centre, float radius)
+        : this(centre, radius, radius)
+    {
+    }
+}
+
 /// <summary>
-/// The few solids creatures are carved from, placed by end points rather than matrices: tapered limbs between two
-/// points, ellipsoids along a direction, wedges (boxes whose two ends differ in size and height) for skulls, jaws,
-/// feet, plates and sails, and spikes for horns, claws and teeth. All flat-shaded.
+/// The few solids creatures are carved from, placed by end points rather than matrices: lofts through cross-sections
+/// for skulls, snouts, necks, thighs and tails; tapered limbs between two points, ellipsoids along a direction, wedges
+/// (boxes whose two ends differ in size and height) for feet, plates and sails, and spikes for horns, claws and teeth.
+/// All flat-shaded.
 /// </summary>
 internal static class Solids
 {
+    /// <summary>
+    /// A closed skin through <paramref name="rings"/> in order, each an oval of <paramref name="sides"/> facets turned
+    /// across the line through its neighbours and kept upright, capped at both ends. A ring of no size closes to a point.
+    /// With an even number of sides the top and the bottom are flat facets, as a skull's or a snout's are.
+    /// </summary>
+    public static void Loft(this MeshBuilder b, ReadOnlySpan<Ring> rings, Rgba color, int sides = 8)
+    {
+        if (rings.Length < 2)
+        {
+            return;
+        }
+        Span<Vector3> previous = stackalloc Vector3[sides];
+        Span<Vector3> current = stackalloc Vector3[sides];
+        for (int i = 0; i < rings.Length; i++)
+        {
+            var ahead = rings[Math.Min(i + 1, rings.Length - 1)].Centre - rings[Math.Max(i - 1, 0)].Centre;
+            Outline(rings[i], ahead, sides, current);
+            if (i == 0)
+            {
+                Cap(b, current, rings[0].Centre, rings[0].Centre - ahead, color);
+            }
+            else
+            {
+                var inside = (rings[i - 1].Centre + rings[i].Centre) * 0.5f;
+                for (int k = 0; k < sides; k++)
+                {
+                    int n = (k + 1) % sides;
+                    Facing(b, previous[k], previous[n], current[n], inside, color);
+                    Facing(b, previous[k], current[n], current[k], inside, color);
+                }
+            }
+            current.CopyTo(previous);
+        }
+        var last = rings[^1].Centre;
+        Cap(b, previous, last, last + (last - rings[^2].Centre), color);
+    }
+
+    /// <summary>
+    /// A flat piece of <paramref name="thickness"/> cut to <paramref name="outline"/>, drawn in the plane through
+    /// <paramref name="origin"/> spanned by <paramref name="u"/> and <paramref name="v"/> (outline points are in those
+    /// units): crests, sails, frills and feathers. The outline must be seen whole from its centre, as fans and blades are.
+    /// </summary>
+    public static void Plate(this MeshBuilder b, Vector3 origin, Vector3 u, Vector3 v, ReadOnlySpan<Vector2> outline, float thickness, Rgba color)
+    {
+        int n = outline.Length;
+        if (n < 3)
+        {
+            return;
+        }
+        var normal = Vector3.Cross(u, v);
+        normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) * (thickness * 0.5f) : Vector3.Zero;
+        var middle = Vector2.Zero;
+        foreach (var p in outline)
+        {
+            middle += p;
+        }
+        middle /= n;
+        var centre = origin + u * middle.X + v * middle.Y;
+        for (int k = 0; k < n; k++)
+        {
+            var a = origin + u * outline[k].X + v * outline[k].Y;
+            var c = origin + u * outline[(k + 1) % n].X + v * outline[(k + 1) % n].Y;
+            Facing(b, centre + normal, a + normal, c + normal, centre, color);
+            Facing(b, centre - normal, a - normal, c - normal, centre, color);
+            Facing(b, a + normal, a - normal, c - normal, centre, color);
+            Facing(b, a + normal, c - normal, c + normal, centre, color);
+        }
+    }
+
+    // The ring's corners, from its right side round over the top.
+    private static void Outline(Ring ring, Vector3 ahead, int sides, Span<Vector3> corners)
+    {
+        var forward = ahead.LengthSquared() > 1e-10f ? Vector3.Normalize(ahead) : -Vector3.UnitZ;
+        var across = Vector3.Cross(forward, Vector3.UnitY);
+        across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : Vector3.UnitX;
+        var up = Vector3.Normalize(Vector3.Cross(across, forward));
+        float offset = MathF.PI / sides;
+        for (int k = 0; k < sides; k++)
+        {
+            float a = offset + k * MathF.Tau / sides;
+            corners[k] = ring.Centre + across * (MathF.Cos(a) * ring.HalfWidth) + up * (MathF.Sin(a) * ring.HalfHeight);
+        }
+    }
+
+    private static void Cap(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 centre, Vector3 outside, Rgba color)
+    {
+        for (int k = 1; k + 1 < corners.Length; k++)
+        {
+            var a = corners[0];
+            var c = corners[k];
+            var d = corners[k + 1];
+            var normal = Vector3.Cross(c - a, d - a);
+            if (normal.LengthSquared() < 1e-14f)
+            {
+                continue;
+            }
+            if (Vector3.Dot(normal, outside - centre) >= 0f)
+            {
+                b.AddTriangle(a, c, d, color);
+            }
+            else
+            {
+                b.AddTriangle(a, d, c, color);
+            }
+        }
+    }
+
+    // A triangle wound to face away from a point inside the solid; slivers where a ring closed to a point are left out.
+    private static void Facing(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 inside, Rgba color)
+    {
+        var normal = Vector3.Cross(p1 - p0, p2 - p0);
+        if (normal.LengthSquared() < 1e-14f)
+        {
+            return;
+        }
+        if (Vector3.Dot(normal, (p0 + p1 + p2) / 3f - inside) >= 0f)
+        {
+            b.AddTriangle(p0, p1, p2, color);
+        }
+        else
+        {
+            b.AddTriangle(p0, p2, p1, color);
+        }
+    }
+
     /// <summary>A tapered round limb from <paramref name="from"/> (radius <paramref name="r0"/>) to <paramref name="to"/> (radius <paramref name="r1"/>).</summary>
     public static void Limb(this MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, Rgba color, int sides = 6)
     {

@@ -37,6 +37,24 @@ public enum HeadKind
     Armoured,
 }
 
+/// <summary>How a creature is feathered, if at all.</summary>
+public enum Plumage
+{
+    None,
+
+    /// <summary>A crest of quills from the crown down the neck and back, and short vanes on the forearms.</summary>
+    Quills,
+
+    /// <summary>Long vanes on the forearms folded like wings, and a vane along each side of the tail's end.</summary>
+    Wings,
+
+    /// <summary>Fans of long feathers on the forearms and a tall fan at the tail's tip, held up for display.</summary>
+    Fans,
+
+    /// <summary>A shaggy coat: tufts over the back and thighs, short wings and a plume at the tail.</summary>
+    Plumes,
+}
+
 /// <summary>
 /// What one species looks like: the rig it stands on (sizes in metres), its colours and the features that make its
 /// silhouette. Built into meshes by <see cref="CreatureSculptor"/>.
@@ -44,6 +62,9 @@ public enum HeadKind
 public sealed record SpeciesLook
 {
     public required string Name { get; init; }
+
+    /// <summary>The name shown to players, "T-Rex" for "T_Rex".</summary>
+    public required string DisplayName { get; init; }
 
     public required RigShape Shape { get; init; }
 
@@ -88,8 +109,7 @@ public sealed record SpeciesLook
     /// <summary>A bony club at the tail's tip.</summary>
     public bool TailClub { get; init; }
 
-    /// <summary>Quill feathers along the forearms and a crest of them down the neck.</summary>
-    public bool Feathers { get; init; }
+    public Plumage Plumage { get; init; }
 
     /// <summary>A large curved claw raised on each foot.</summary>
     public bool SickleClaw { get; init; }

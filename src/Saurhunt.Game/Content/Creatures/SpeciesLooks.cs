@@ -17,10 +17,11 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Ankylosaurus,
+            DisplayName = "Ankylosaurus",
             Shape = new RigShape
             {
                 Quadruped = true, HipHeight = 1.3f, ShoulderHeight = 1.1f, BodyLength = 2.2f, BodyRadius = 0.85f,
-                NeckLength = 0.45f, HeadLength = 0.75f, TailLength = 2.8f, TailSegments = 5,
+                NeckRise = 8f, NeckLength = 0.7f, HeadLength = 0.8f, TailLength = 2.8f, TailSegments = 5,
             },
             Back = new Rgba(0.40f, 0.35f, 0.22f), Belly = new Rgba(0.72f, 0.64f, 0.46f), Accent = new Rgba(0.78f, 0.70f, 0.52f),
             Pattern = SkinPattern.Spots, PatternColor = new Rgba(0.26f, 0.22f, 0.14f), PatternScale = 0.5f,
@@ -30,9 +31,10 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Spinosaurus,
+            DisplayName = "Spinosaurus",
             Shape = new RigShape
             {
-                HipHeight = 2.9f, BodyLength = 2.8f, BodyRadius = 0.95f, NeckLength = 1.5f, HeadLength = 1.9f,
+                HipHeight = 2.9f, BodyLength = 2.8f, BodyRadius = 0.95f, NeckRise = 26f, NeckLength = 1.5f, HeadLength = 1.9f,
                 TailLength = 5.6f, TailSegments = 7, ArmLength = 0.95f,
             },
             Back = new Rgba(0.28f, 0.34f, 0.38f), Belly = new Rgba(0.78f, 0.75f, 0.64f), Accent = new Rgba(0.80f, 0.32f, 0.16f),
@@ -43,9 +45,10 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.T_Rex,
+            DisplayName = "T-Rex",
             Shape = new RigShape
             {
-                HipHeight = 3.1f, BodyLength = 2.5f, BodyRadius = 1.15f, NeckLength = 1.0f, HeadLength = 1.8f,
+                HipHeight = 3.1f, BodyLength = 2.5f, BodyRadius = 1.15f, NeckRise = 20f, NeckLength = 1.0f, HeadLength = 1.8f,
                 TailLength = 5.2f, TailSegments = 6, ArmLength = 0.45f,
             },
             Back = new Rgba(0.33f, 0.27f, 0.17f), Belly = new Rgba(0.74f, 0.64f, 0.46f), Accent = new Rgba(0.55f, 0.22f, 0.14f),
@@ -55,35 +58,38 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Raptor,
+            DisplayName = "Raptor",
             Shape = new RigShape
             {
-                HipHeight = 1.25f, BodyLength = 1.1f, BodyRadius = 0.36f, NeckLength = 0.7f, HeadLength = 0.6f,
+                HipHeight = 1.25f, BodyLength = 1.1f, BodyRadius = 0.36f, NeckRise = 30f, NeckLength = 0.7f, HeadLength = 0.6f,
                 TailLength = 2.3f, TailSegments = 6, ArmLength = 0.55f,
             },
             Back = new Rgba(0.62f, 0.47f, 0.28f), Belly = Cream, Accent = new Rgba(0.42f, 0.26f, 0.14f),
             Pattern = SkinPattern.Spots, PatternColor = new Rgba(0.33f, 0.22f, 0.12f), PatternScale = 0.22f,
             Head = HeadKind.Toothed, SkullWidth = 0.38f, SkullHeight = 0.42f, Girth = 0.8f, Thigh = 0.5f,
-            SickleClaw = true,
+            Plumage = Plumage.Quills, SickleClaw = true,
         },
         new()
         {
             Name = SpeciesTable.Ovi,
+            DisplayName = "Ovi",
             Shape = new RigShape
             {
-                HipHeight = 0.95f, BodyLength = 0.8f, BodyRadius = 0.30f, NeckLength = 0.5f, HeadLength = 0.42f,
+                HipHeight = 0.95f, BodyLength = 0.8f, BodyRadius = 0.30f, NeckRise = 48f, NeckLength = 0.5f, HeadLength = 0.42f,
                 TailLength = 1.3f, TailSegments = 5, ArmLength = 0.5f,
             },
             Back = new Rgba(0.20f, 0.38f, 0.46f), Belly = new Rgba(0.86f, 0.84f, 0.74f), Accent = new Rgba(0.94f, 0.48f, 0.14f),
             Head = HeadKind.CrestedBeak, SkullWidth = 0.5f, SkullHeight = 0.6f, Girth = 0.9f, Thigh = 0.5f,
-            Feathers = true,
+            Plumage = Plumage.Fans,
         },
         new()
         {
             Name = SpeciesTable.Triceratops,
+            DisplayName = "Triceratops",
             Shape = new RigShape
             {
                 Quadruped = true, HipHeight = 1.9f, ShoulderHeight = 1.55f, BodyLength = 2.8f, BodyRadius = 1.05f,
-                NeckLength = 0.45f, HeadLength = 1.6f, TailLength = 2.5f, TailSegments = 5,
+                NeckRise = 14f, NeckLength = 0.5f, HeadLength = 1.6f, TailLength = 2.5f, TailSegments = 5,
             },
             Back = new Rgba(0.36f, 0.42f, 0.28f), Belly = new Rgba(0.72f, 0.70f, 0.54f), Accent = new Rgba(0.72f, 0.36f, 0.18f),
             Pattern = SkinPattern.Stripes, PatternColor = new Rgba(0.26f, 0.31f, 0.20f), PatternScale = 0.9f,
@@ -92,28 +98,30 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Velociraptor,
+            DisplayName = "Velociraptor",
             Shape = new RigShape
             {
-                HipHeight = 0.62f, BodyLength = 0.55f, BodyRadius = 0.19f, NeckLength = 0.38f, HeadLength = 0.32f,
+                HipHeight = 0.62f, BodyLength = 0.55f, BodyRadius = 0.19f, NeckRise = 26f, NeckLength = 0.38f, HeadLength = 0.32f,
                 TailLength = 1.1f, TailSegments = 6, ArmLength = 0.32f,
             },
             Back = new Rgba(0.60f, 0.27f, 0.14f), Belly = Cream, Accent = new Rgba(0.20f, 0.14f, 0.12f),
             Pattern = SkinPattern.Stripes, PatternColor = new Rgba(0.18f, 0.09f, 0.05f), PatternScale = 0.22f,
             Head = HeadKind.Toothed, SkullWidth = 0.32f, SkullHeight = 0.34f, Girth = 0.8f, Thigh = 0.5f,
-            Feathers = true, SickleClaw = true,
+            Plumage = Plumage.Wings, SickleClaw = true,
         },
         new()
         {
             Name = SpeciesTable.Ortho,
+            DisplayName = "Ortho",
             Shape = new RigShape
             {
-                HipHeight = 1.5f, BodyLength = 0.9f, BodyRadius = 0.32f, NeckLength = 1.1f, HeadLength = 0.34f,
+                HipHeight = 1.5f, BodyLength = 0.9f, BodyRadius = 0.32f, NeckRise = 62f, NeckLength = 1.1f, HeadLength = 0.34f,
                 TailLength = 1.8f, TailSegments = 6, ArmLength = 0.6f,
             },
             Back = new Rgba(0.55f, 0.52f, 0.28f), Belly = new Rgba(0.92f, 0.90f, 0.82f), Accent = new Rgba(0.30f, 0.30f, 0.20f),
             Pattern = SkinPattern.Stripes, PatternColor = new Rgba(0.36f, 0.34f, 0.18f), PatternScale = 0.35f,
             Head = HeadKind.SlenderBeak, SkullWidth = 0.42f, SkullHeight = 0.42f, Girth = 0.85f, Thigh = 0.45f,
-            Feathers = true,
+            Plumage = Plumage.Plumes,
         },
     ];
 

@@ -30,7 +30,8 @@ public static class SpeciesTemplates
         var look = SpeciesLooks.Of(species);
         var shape = look.Shape;
         var root = new SceneObject(look.Name);
-        var rig = CreatureSculptor.Sculpt(root, look, new Material($"{look.Name} skin"));
+        var sculpture = CreatureSculptor.Sculpt(root, look, new Material($"{look.Name} skin"));
+        var rig = sculpture.Rig;
         var clips = CreatureClips.Create(shape, look.WalkSpeed, look.RunSpeed);
         var animation = root.AddComponent<AnimationPlayer>(p =>
         {
@@ -60,8 +61,8 @@ public static class SpeciesTemplates
             s.MinDistance = 12f;
             s.MaxDistance = 150f;
         });
-        var hitBoxes = HitBoxes(rig, look);
-        var holder = root.CreateChild(HealthBarHolderName, new Vector3(0f, TopOf(rig, look) + 0.45f + shape.HipHeight * 0.1f, -shape.BodyLength * 0.4f));
+        var hitBoxes = HitBoxes(sculpture);
+        var holder = root.CreateChild(HealthBarHolderName, new Vector3(0f, sculpture.Top + 0.3f + shape.HipHeight * 0.1f, -shape.BodyLength * 0.4f));
         var bar = holder.CreateChild("HealthBar").AddComponent<HealthBar3D>(b =>
         {
             b.Width = Math.Clamp(shape.BodyRadius * 2.4f, 0.8f, 2.6f);
@@ -92,7 +93,7 @@ public static class SpeciesTemplates
     {
         var look = SpeciesLooks.Of(species);
         var root = new SceneObject(look.Name);
-        var rig = CreatureSculptor.Sculpt(root, look, new Material($"{look.Name} skin"));
+        var rig = CreatureSculptor.Sculpt(root, look, new Material($"{look.Name} skin")).Rig;
         root.AddComponent<AnimationPlayer>(p =>
         {
             p.Clips = CreatureClips.Create(look.Shape, look.WalkSpeed, look.RunSpeed);
@@ -137,41 +138,56 @@ public static class SpeciesTemplates
             GameSounds.Roar(size));
     }
 
-    private static List<BoxCollider> HitBoxes(Rig rig, SpeciesLook look)
+    /// <summary>
+    /// Hit boxes fitted to the sculpted parts, head first: the skull with its jaw (and a frill), then the body: hips and
+    /// chest, neck, the thick root of the tail, the thighs, and a sail. Each hangs on the joint its part moves with.
+    /// Boxes round the body's rounded parts are drawn in a little, so a shot past the flank's curve misses.
+    /// </summary>
+    private static List<BoxCollider> HitBoxes(Sculpture sculpture)
     {
-        var s = look.Shape;
-        float r = s.BodyRadius;
-        var hips = rig[RigJoint.Hips]!;
-        var spine = rig[RigJoint.Spine]!;
-        var neck = rig[RigJoint.Neck]!;
+        const float Rounded = 0.9f;
+        var rig = sculpture.Rig;
         var head = rig[RigJoint.Head]!;
-        float skullW = s.HeadLength * look.SkullWidth;
-        float skullH = s.HeadLength * look.SkullHeight;
-        var toChest = spine.Position - hips.Position;
-        var toHead = head.Position - neck.Position;
-        return
-        [
-            HitBox(head, ShotTags.AttackHead, new Vector3(0f, skullH * 0.1f, -s.HeadLength * 0.45f), new Vector3(skullW * 1.15f, skullH * 1.3f, s.HeadLength * 1.05f)),
-            HitBox(hips, ShotTags.AttackBody, toChest * 0.4f, new Vector3(2f * r * look.Girth, 2f * r, toChest.Length() + r * 1.1f)),
-            HitBox(spine, ShotTags.AttackBody, new Vector3(0f, -r * 0.1f, 0f), new Vector3(1.8f * r * look.Girth, 1.8f * r, 1.9f * r)),
-            HitBox(neck, ShotTags.AttackBody, toHead * 0.5f, new Vector3(r * 0.9f, MathF.Abs(toHead.Y) + r * 0.6f, MathF.Abs(toHead.Z) + r * 0.4f)),
-        ];
+        var jaw = sculpture.Hull(RigJoint.Jaw).Transformed(Matrix4x4.CreateTranslation(rig[RigJoint.Jaw]!.LocalPosition));
+        var boxes = new List<BoxCollider> { HitBox(head, ShotTags.AttackHead, sculpture.Hull(RigJoint.Head).Encapsulate(jaw), 1f) };
+        foreach (var plate in sculpture.Plates)
+        {
+            if (plate.Head)
+            {
+                boxes.Add(HitBox(rig[plate.Joint]!, ShotTags.AttackHead, plate.Box, 1f));
+            }
+        }
+        foreach (var joint in BodyJoints)
+        {
+            if (rig[joint] is { } transform && !sculpture.Hull(joint).IsEmpty)
+            {
+                boxes.Add(HitBox(transform, ShotTags.AttackBody, sculpture.Hull(joint), Rounded));
+            }
+        }
+        foreach (var plate in sculpture.Plates)
+        {
+            if (!plate.Head)
+            {
+                boxes.Add(HitBox(rig[plate.Joint]!, ShotTags.AttackBody, plate.Box, 1f));
+            }
+        }
+        return boxes;
     }
 
-    private static BoxCollider HitBox(Transform joint, string tag, Vector3 centre, Vector3 size)
+    private static readonly RigJoint[] BodyJoints =
+    [
+        RigJoint.Hips, RigJoint.Spine, RigJoint.Neck, RigJoint.Tail1, RigJoint.Tail2,
+        RigJoint.LegL, RigJoint.LegR, RigJoint.LegBL, RigJoint.LegBR, RigJoint.LegFL, RigJoint.LegFR,
+    ];
+
+    private static BoxCollider HitBox(Transform joint, string tag, Bounds hull, float fill)
     {
         var box = joint.Object.CreateChild(tag);
         box.Tag = tag;
         return box.AddComponent<BoxCollider>(b =>
         {
-            b.Center = centre;
-            b.Size = size;
+            b.Center = hull.Center;
+            b.Size = hull.Size * fill;
         });
-    }
-
-    private static float TopOf(Rig rig, SpeciesLook look)
-    {
-        float body = MathF.Max(rig[RigJoint.Hips]!.Position.Y, rig[RigJoint.Spine]!.Position.Y) + look.Shape.BodyRadius * (look.Sail ? 2.6f : 1f);
-        return MathF.Max(body, rig[RigJoint.Head]!.Position.Y + look.Shape.HeadLength * look.SkullHeight);
     }
 }

@@ -12,7 +12,6 @@ using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
-using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Content.Scenes;

@@ -64,7 +64,10 @@ public static class HuntPanelContents
         Button(card, "Menu", "MENU", new Vector2(450, 660), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
     }
 
-    /// <summary>"PAUSED", the resume, restart and menu controls, and the music, sound and sensitivity sliders.</summary>
+    /// <summary>
+    /// "PAUSED", the music, sound and sensitivity sliders, and the resume, settings, restart and menu controls. The
+    /// settings open the full settings screen over the pause card; a lost window focus pauses the hunt.
+    /// </summary>
     public static void FillPause(RectTransform panel, GameManager session)
     {
         var card = Card(panel, "PAUSED", Ink);
@@ -72,17 +75,31 @@ public static class HuntPanelContents
         var sound = SliderRow(card, "Sound", "SOUND", 260);
         var look = SliderRow(card, "Sensitivity", "LOOK SPEED", 350);
         // A ground without music still gets a (silent) music source, so the music slider keeps its value.
-        var musicSource = session.Audio ?? card.Object.AddComponent<AudioSource>();
-        card.Object.AddComponent<VolumeControl>(s =>
+        var musicSource = session.Audio ?? panel.Object.AddComponent<AudioSource>();
+        // On the always-shown parent of the panels, so the stored volumes apply from the hunt's start.
+        var host = panel.Transform.Parent?.Object ?? panel.Object;
+        host.AddComponent<VolumeControl>(s =>
         {
             s.Musicslider = music;
             s.soundSlider = sound;
             s.sensitivity = look;
             s.Source = musicSource;
         });
-        Button(card, "Resume", "RESUME", new Vector2(250, 480), WideButton, Amber, DarkInk, session.Resume);
-        Button(card, "Restart", "RESTART", new Vector2(110, 620), new Vector2(300, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
-        Button(card, "Menu", "MENU", new Vector2(450, 620), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
+        var overlay = panel.CreateChild("Settings").Stretch();
+        overlay.Object.SetActive(false);
+        var settings = SettingsScreenBuilder.Build(overlay, musicSource, session._ButtonSound);
+        settings.Closed = () => card.Object.SetActive(true);
+        session.PauseSettings = settings;
+        Button(card, "Resume", "RESUME", new Vector2(250, 450), WideButton, Amber, DarkInk, session.Resume);
+        Button(card, "Settings", "SETTINGS", new Vector2(250, 570), new Vector2(360, 76), PanelEdge, Ink, () =>
+        {
+            session._ButtonSound();
+            card.Object.SetActive(false);
+            settings.Open();
+        }, 30f);
+        Button(card, "Restart", "RESTART", new Vector2(110, 662), new Vector2(300, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
+        Button(card, "Menu", "MENU", new Vector2(450, 662), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
+        session.Object.AddComponent<FocusPause>(f => f.Session = session);
     }
 
     /// <summary>"LOADING" and the percentage that the loader on the panel counts while it loads the next scene.</summary>

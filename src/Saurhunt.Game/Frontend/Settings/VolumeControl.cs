@@ -11,8 +11,14 @@ namespace Saurhunt.Game.Frontend.Settings;
 /// music volume ("CurVol", on <see cref="Source"/>, which ignores the listener volume), effect volume ("Sound", set on
 /// every other source and as the listener volume, so effects are heard at its square) and look sensitivity
 /// ("Sensitivity", the kit's look-smoothing speed for the whole run). Restored from the store when created, applied
-/// and stored every frame while the panel is shown, and stored and flushed when the application quits.
+/// and stored every frame while the sliders are on screen, and stored and flushed when the application quits.
 /// </summary>
+/// <remarks>
+/// The component may sit on an object that is always active (so the stored volumes apply from the scene's start) with
+/// its sliders on a panel that comes and goes: the every-frame pass runs only while the sliders are shown, so the
+/// scene's own source volumes hold during play, and the sliders take the stored values again each time they come
+/// back, as another settings screen may have changed them meanwhile.
+/// </remarks>
 public sealed class VolumeControl : Component
 {
     /// <summary>Range of the sensitivity slider: a tenth of the kit's feel up to five times it.</summary>
@@ -35,6 +41,7 @@ public sealed class VolumeControl : Component
     public List<AudioSource> AudioSources = [];
 
     private bool _reportedFrame;
+    private bool _hidden;
 
     protected override void OnCreated()
     {
@@ -69,6 +76,16 @@ public sealed class VolumeControl : Component
 
     protected override void OnUpdate()
     {
+        if (!Musicslider.IsActiveAndEnabled)
+        {
+            _hidden = true;
+            return;
+        }
+        if (_hidden)
+        {
+            _hidden = false;
+            ShowStored();
+        }
         try
         {
             World.FindComponents(AudioSources);
@@ -91,6 +108,14 @@ public sealed class VolumeControl : Component
                 World.Console.Error($"The settings' frame step failed: {e.Message}");
             }
         }
+    }
+
+    private void ShowStored()
+    {
+        var store = World.Preferences;
+        Musicslider.SetValueWithoutNotify(store.GetFloat(StoredKeys.CurVol, Source.Volume));
+        soundSlider?.SetValueWithoutNotify(World.Audio.ListenerVolume);
+        sensitivity?.SetValueWithoutNotify(LookSettings.SmoothingSpeed);
     }
 
     /// <summary>Music volume: on the music source and in "CurVol".</summary>

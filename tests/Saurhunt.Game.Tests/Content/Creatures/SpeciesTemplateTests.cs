@@ -91,6 +91,77 @@ public sealed class SpeciesTemplateTests
         Assert.NotEqual(SpeciesLooks.Of(3).Back, SpeciesLooks.Of(6).Back);
     }
 
+    /// <summary>Parts of every species a side shot must find, and the air beyond the snout it must not.</summary>
+    public static TheoryData<int, string, string?> SideShots()
+    {
+        var data = new TheoryData<int, string, string?>();
+        for (int species = 0; species < 8; species++)
+        {
+            data.Add(species, "skull", "AttackHead");
+            data.Add(species, "belly", "AttackBody");
+            data.Add(species, "tail root", "AttackBody");
+            data.Add(species, "thigh", "AttackBody");
+            data.Add(species, "before the snout", null);
+        }
+        data.Add(1, "sail", "AttackBody");
+        data.Add(5, "frill", "AttackHead");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SideShots))]
+    public void A_shot_from_the_side_finds_the_part_it_was_aimed_at_no_farther_out_than_the_model(int species, string part, string? tag)
+    {
+        using var world = new World(seed: 2, console: new GameConsole(TextWriter.Null));
+        var host = new HeadlessHost(world);
+        var dino = world.Instantiate(SpeciesTemplates.CreateHunt(species), Vector3.Zero, Quaternion.Identity);
+        host.RunFrames(2);
+        var rig = dino.GetComponent<Rig>()!;
+        var look = SpeciesLooks.Of(species);
+        var s = look.Shape;
+        Vector3 Joint(RigJoint j) => rig[j]!.Position;
+        var target = part switch
+        {
+            "skull" => rig[RigJoint.Head]!.TransformPoint(new Vector3(0f, 0f, -0.45f * s.HeadLength)),
+            "belly" => Vector3.Lerp(Joint(RigJoint.Hips), Joint(RigJoint.Spine), 0.4f),
+            "tail root" => rig[RigJoint.Tail1]!.TransformPoint(new Vector3(0f, 0f, s.TailLength / s.TailSegments * 0.5f)),
+            "thigh" => s.Quadruped
+                ? rig[RigJoint.LegBR]!.TransformPoint(new Vector3(0f, -s.HipHeight * 0.2f, 0f))
+                : rig[RigJoint.LegR]!.TransformPoint(new Vector3(0f, -s.HipHeight * 0.2f, -s.HipHeight * 0.05f)),
+            "before the snout" => rig[RigJoint.Head]!.TransformPoint(new Vector3(0f, 0f, -1.6f * s.HeadLength)),
+            "sail" => Vector3.Lerp(Joint(RigJoint.Hips), Joint(RigJoint.Spine), 0.5f) + new Vector3(0f, s.BodyRadius * 1.9f, 0f),
+            "frill" => rig[RigJoint.Head]!.TransformPoint(new Vector3(0f, s.HeadLength * 0.75f, s.HeadLength * 0.45f)),
+            _ => throw new ArgumentOutOfRangeException(nameof(part)),
+        };
+        var from = target + new Vector3(30f, 0f, 0f);
+
+        bool hit = PhysicsWorld.Of(world).RayCast(from, -Vector3.UnitX, out var found, 60f);
+
+        if (tag is null)
+        {
+            Assert.False(hit, $"a shot {part} of the {look.Name} hit its {(hit ? found.Collider.Object.Tag : "")} box");
+            return;
+        }
+        Assert.True(hit, $"a shot at the {look.Name}'s {part} found nothing");
+        Assert.Equal(tag, found.Collider.Object.Tag);
+        // The box hit may sit a little inside the part it is fitted to, but never stand far out from it.
+        var fitted = found.Collider.Transform.Parent!;
+        float outermost = fitted.Object.GetComponent<MeshRenderer>()!.WorldBounds.Max.X;
+        Assert.True(found.Point.X <= outermost + s.BodyRadius * 0.05f, $"the {look.Name}'s {fitted.Object.Name} box stands out to {found.Point.X:F2}, the model to {outermost:F2}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Species))]
+    public void A_model_keeps_to_the_low_poly_budget(int species)
+    {
+        var root = SpeciesTemplates.CreateDisplay(species).Root;
+
+        int triangles = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh!.TriangleCount);
+
+        // Between a bare body that has lost its parts and a model too dense for a herd on screen.
+        Assert.InRange(triangles, 1000, 2000);
+    }
+
     [Fact]
     public void A_spawned_creature_walks_its_hit_boxes_with_its_legs_and_head()
     {

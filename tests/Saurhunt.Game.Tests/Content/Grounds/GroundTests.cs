@@ -141,3 +141,49 @@ public sealed class GroundHuntTests
         Assert.Equal(ground.Heights.HeightAt(p.X, p.Z), p.Y, 1);
     }
 }
+
+public sealed class GroundRoamingTests
+{
+    /// <summary>Walks to <paramref name="target"/> as a roaming dinosaur does, asking for it every frame; true once within 5.</summary>
+    private static bool WalkUntilArrived(HeadlessHost host, NavAgent agent, Vector3 target, float seconds)
+    {
+        return host.RunUntil(() =>
+        {
+            agent.SetDestination(target);
+            return Vector3.Distance(agent.Transform.Position, target) < 5f;
+        }, (int)(seconds * 60f));
+    }
+
+    /// <summary>Rests where it stands, as a roaming dinosaur does at its waypoint: its destination is its own position.</summary>
+    private static void Rest(HeadlessHost host, NavAgent agent, float seconds) =>
+        host.RunUntil(() =>
+        {
+            agent.SetDestination(agent.Transform.Position);
+            return false;
+        }, (int)(seconds * 60f));
+
+    [Fact]
+    public void An_ovi_roaming_between_two_desert_waypoints_past_a_rock_reaches_each_in_turn()
+    {
+        // Desert level 9: between waypoints 5 and 4 a rock stands in the way, and after a rest at waypoint 4 the way
+        // back once led straight into its face, where the walker stayed for the rest of the hunt.
+        var (world, ground) = GroundTests.Load("Desert");
+        using var _ = world;
+        var host = new HeadlessHost(world);
+        var route = ground.Levels[8].DinoWaypoints;
+        var four = route[4].Position;
+        var five = route[5].Position;
+        var ovi = world.Instantiate(SpeciesTemplates.CreateHunt(4), five, route[5].Rotation);
+        var agent = ovi.GetComponent<NavAgent>()!;
+        agent.Speed = 2f;
+        host.RunFrames(1);
+
+        Vector3[] legs = [four, five, four, five];
+        for (int leg = 0; leg < legs.Length; leg++)
+        {
+            float seconds = Vector3.Distance(ovi.Transform.Position, legs[leg]) / agent.Speed * 2f + 5f;
+            Assert.True(WalkUntilArrived(host, agent, legs[leg], seconds), $"leg {leg}: stuck at {ovi.Transform.Position} on the way to {legs[leg]}");
+            Rest(host, agent, 3f);
+        }
+    }
+}

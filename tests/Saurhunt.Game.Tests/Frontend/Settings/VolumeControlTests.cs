@@ -130,14 +130,24 @@ public sealed class VolumeControlTests : IDisposable
     }
 
     [Fact]
-    public void A_hidden_panel_changes_nothing_each_frame()
+    public void Hidden_sliders_leave_the_scenes_volumes_and_show_the_stored_values_when_they_come_back()
     {
         var panel = Panel();
-        panel.Object.SetActive(false);
+        panel.Musicslider.Object.SetActive(false);
+        panel.soundSlider!.Object.SetActive(false);
+        _game.Host.Step();
+        Assert.Equal(0.8f, _gun.Volume);
 
+        // Another settings screen moved the music meanwhile.
+        Store.SetFloat(StoredKeys.CurVol, 0.35f);
+        _music.Volume = 0.35f;
+        panel.Musicslider.Object.SetActive(true);
+        panel.soundSlider.Object.SetActive(true);
         _game.Host.Step();
 
-        Assert.Equal(0.8f, _gun.Volume);
+        Assert.Equal(0.35f, panel.Musicslider.Value);
+        Assert.Equal(0.35f, _music.Volume);
+        Assert.Equal(1f, _gun.Volume);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
-using Saurhunt.Engine.Desktop.Hosting;
+using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Diagnostics;
 
-namespace Saurhunt.Window.Tests.Hosting;
+namespace Saurhunt.Engine.Tests.Config;
 
 public sealed class DisplaySettingsTests
 {

@@ -4,9 +4,10 @@ using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Player;
 
-namespace Saurhunt.Game.Shooting;
+namespace Saurhunt.Game.Content.Scenes;
 
 /// <summary>
 /// The shooting of a hunting scene: the guns the player holds are the game's hunt weapons (<see cref="CreateHeld"/>),

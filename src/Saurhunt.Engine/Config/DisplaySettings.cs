@@ -1,11 +1,18 @@
 using System.Text.Json.Nodes;
-using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Diagnostics;
 
-namespace Saurhunt.Engine.Desktop.Hosting;
+namespace Saurhunt.Engine.Config;
+
+/// <summary>How the window sits on the desktop.</summary>
+public enum WindowMode
+{
+    Windowed,
+    Borderless,
+    FullScreen,
+}
 
 /// <summary>
-/// The player's display settings, kept in <c>display.json</c> in the config folder. A missing file is written with the
+/// The player's display settings, kept in <c>display.json</c> in the config folder and put in force by the window host. A missing file is written with the
 /// defaults for the player to edit; each bad or unknown entry is reported and only that entry takes its default.
 /// </summary>
 public sealed record DisplaySettings
@@ -32,6 +39,12 @@ public sealed record DisplaySettings
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>Full screen wins over borderless when a hand-edited file sets both.</summary>
+    public WindowMode Mode => FullScreen ? WindowMode.FullScreen : Borderless ? WindowMode.Borderless : WindowMode.Windowed;
+
+    public DisplaySettings WithMode(WindowMode mode) =>
+        this with { FullScreen = mode == WindowMode.FullScreen, Borderless = mode == WindowMode.Borderless };
 
     public static DisplaySettings Load(string path, GameConsole console) => ConfigFile.Load(path, What, console, Read, Write);
 
