@@ -9,6 +9,7 @@ using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Frontend.Settings;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -64,8 +65,8 @@ public static class MenuScene
         showcase.Backdrop = backdrop.Object;
 
         // The overlays come after the panels: later objects draw over earlier ones and take the pointer first.
-        RectTransform settings = null!;
-        var (main, quit) = MainMenuPanel.Build(root, menu, () => settings.Object.SetActive(true));
+        SettingsScreen settingsScreen = null!;
+        var (main, quit) = MainMenuPanel.Build(root, menu, () => settingsScreen.Open());
         main.Object.SetActive(true);
         var mode = ModePanels.BuildMode(root, menu, scene.World.Scenes.IsRegistered(ModePanels.SurvivalScene));
         var ground = ModePanels.BuildGround(root, menu, levels);
@@ -84,8 +85,10 @@ public static class MenuScene
         menu.ExitB = quit;
         menu.GoldText = GoldPurse(root);
 
-        settings = Overlay(root, "SettingsPanel");
-        MenuSettingsPanel.Fill(settings, menu, music);
+        // The settings screen dims the menu itself.
+        var settings = root.CreateChild("SettingsPanel").Stretch();
+        settings.Object.SetActive(false);
+        settingsScreen = MenuSettingsPanel.Fill(settings, menu, music);
         menu.ExitPanel = MenuOverlays.Exit(root, menu).Object;
         menu.Conn_Lost = MenuOverlays.NoConnection(root, menu).Object;
         menu.LoadingPanel = MenuOverlays.Loading(root, levels).Object;
