@@ -23,6 +23,7 @@ public static class PlayCommand
     public static Command Create(Option<string?> dataDirOption, Option<string?> contentDirOption)
     {
         var ground = new Option<string>("--ground") { Description = "The hunting ground: Jungle or Desert", Required = true };
+        var idle = new Option<bool>("--idle") { Description = "Play as an idle player: press play, then touch nothing until the outcome" };
         var animal = new Option<string>("--animal") { Description = "The dinosaur to hunt, e.g. Raptor", Required = true };
         var level = new Option<int>("--level") { Description = "The hunt level, 1 to 10", DefaultValueFactory = _ => 1 };
         var gun = new Option<string>("--gun") { Description = "The gun in hand, e.g. sniper", DefaultValueFactory = _ => "sniper" };
@@ -30,16 +31,17 @@ public static class PlayCommand
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random draws" };
         var play = new Command("play", "Let the autoplay bot play a hunt and print its outcome.")
         {
-            ground, animal, level, gun, headless, seed,
+            ground, animal, level, gun, headless, seed, idle,
         };
         play.SetAction(parse => Run(
             new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level), parse.GetValue(gun)!),
             parse.GetValue(dataDirOption), parse.GetValue(contentDirOption), parse.GetValue(headless), parse.GetValue(seed),
-            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
+            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle)));
         return play;
     }
 
-    public static int Run(HuntChoice choice, string? dataDirOption, string? contentDirOption, bool headless, int seed, TextWriter output, TextWriter error)
+    public static int Run(HuntChoice choice, string? dataDirOption, string? contentDirOption, bool headless, int seed, TextWriter output, TextWriter error,
+        bool idle = false)
     {
         if (choice.Problem() is { } problem)
         {
@@ -68,7 +70,7 @@ public static class PlayCommand
             return Error;
         }
         SceneCatalog.RegisterAll(world, content);
-        var run = HuntRun.Start(world, choice);
+        var run = HuntRun.Start(world, choice, idle);
 
         HuntResult? result;
         if (headless)
