@@ -2,6 +2,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Game.Frontend;
@@ -21,6 +22,9 @@ public sealed class BriefingLabels : Component
     public UIText? RunText;
     public UIText? ShotsText;
     public UIText? ShotsDetail;
+
+    /// <summary>The species tuning the hunt templates give their creatures.</summary>
+    public SpeciesTuningTable? Species;
 
     /// <summary>The gun table the hunting scenes arm the player from.</summary>
     public GunStatsTable? Guns;
@@ -46,12 +50,13 @@ public sealed class BriefingLabels : Component
         }
         (_animal, _ground, _gun, _level) = (animal, ground, gun, level);
         var table = ground == Grounds.Desert ? Desert : Jungle;
-        if (species is null || table?.Level(level) is not { } entry || Guns?.Find((GunTable.At(gun) ?? GunTable.All[0]).Name) is not { } stats)
+        if (Species?.Find(animal) is not { } tuning || table?.Level(level) is not { } entry
+            || Guns?.Find((GunTable.At(gun) ?? GunTable.All[0]).Name) is not { } stats)
         {
             Shown = null;
             return;
         }
-        var briefing = SpeciesBriefing.For(entry.DinoDamagePerShot, stats, level);
+        var briefing = SpeciesBriefing.For(tuning.CurrentHealth, entry.DinoDamagePerShot, stats, level);
         Shown = briefing;
         NoticeText?.SetText(briefing.NoticeText);
         RunText?.SetText(briefing.RunText);

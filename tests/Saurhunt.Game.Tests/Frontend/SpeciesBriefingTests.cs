@@ -1,5 +1,6 @@
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
@@ -11,19 +12,27 @@ public sealed class SpeciesBriefingTests
 {
     private static readonly GameContent Content = GameContent.LoadShipped();
 
-    public static TheoryData<string, int> Guns => new() { { "carbine", 1 }, { "sniper", 1 }, { "mp5", 6 }, { "shotgun", 10 } };
+    public static TheoryData<string, string, int> Cases => new()
+    {
+        { "Raptor", "carbine", 1 },
+        { "Ankylosaurus", "carbine", 1 },
+        { "T_Rex", "sniper", 1 },
+        { "Triceratops", "mp5", 6 },
+        { "Ovi", "shotgun", 10 },
+    };
 
     [Theory]
-    [MemberData(nameof(Guns))]
-    public void The_body_shots_are_as_many_as_the_hunts_own_damage_rule_takes_to_empty_a_fresh_dinosaur(string gunName, int level)
+    [MemberData(nameof(Cases))]
+    public void The_body_shots_are_as_many_as_the_hunts_own_damage_rule_takes_to_empty_a_fresh_dinosaur(string animal, string gunName, int level)
     {
         var gun = Content.Get(GunStatsTable.Key).Find(gunName)!;
         float levelDamage = Content.Get(HuntLevelTable.Jungle).Level(level)!.DinoDamagePerShot;
+        float start = Content.Get(SpeciesTuningTable.Key).Find(animal)!.CurrentHealth;
 
-        var briefing = SpeciesBriefing.For(levelDamage, gun, level);
+        var briefing = SpeciesBriefing.For(start, levelDamage, gun, level);
 
         // Hit by hit, as the hunt weapon lowers a dinosaur's health: the level's body damage and the gun's each time.
-        float health = new AttackingAI().maxHealth;
+        float health = start;
         int hits = 0;
         while (health > 0f)
         {

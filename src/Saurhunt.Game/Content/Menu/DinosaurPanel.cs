@@ -1,5 +1,6 @@
 using System.Numerics;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
@@ -16,7 +17,7 @@ internal static class DinosaurPanel
     private static readonly Vector2 CardSize = new(210, 140);
     private const float CardGap = 14f;
 
-    public static RectTransform Build(RectTransform root, MenuManager menu, AnimalSelection animals, BriefingLabels briefing, ShowcaseDrag drag)
+    public static RectTransform Build(RectTransform root, MenuManager menu, AnimalSelection animals, BriefingLabels briefing, ShowcaseDrag drag, SpeciesTuningTable species)
     {
         var panel = Panel(root, PanelsList.Animal);
         panel.Add<PanelSelect>(p => p.BackPanel = PanelsList.GunSelection);
@@ -31,12 +32,12 @@ internal static class DinosaurPanel
         hint.Object.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(910, 838), new Vector2(700, 40));
         Title(panel, "CHOOSE YOUR PREY");
 
-        BuildInfoCard(panel, menu, animals, briefing);
-        BuildCards(panel, menu, animals);
+        BuildInfoCard(panel, menu, animals, briefing, species);
+        BuildCards(panel, menu, animals, species);
         return panel;
     }
 
-    private static void BuildInfoCard(RectTransform panel, MenuManager menu, AnimalSelection animals, BriefingLabels briefing)
+    private static void BuildInfoCard(RectTransform panel, MenuManager menu, AnimalSelection animals, BriefingLabels briefing, SpeciesTuningTable species)
     {
         var card = Card(panel, "Info", Vector2.Zero, new Vector2(40, 150), new Vector2(540, 720));
         var banners = new UIImage[SpeciesCards.Order.Length];
@@ -69,11 +70,11 @@ internal static class DinosaurPanel
         animals.BGimg = banners;
         animals.DinoHeading = heading;
         animals.DinoSub = sub;
-        animals.DinoArray = SpeciesCards.Infos();
+        animals.DinoArray = SpeciesCards.Infos(species);
         animals.CardAnimals = SpeciesCards.Order;
     }
 
-    private static void BuildCards(RectTransform panel, MenuManager menu, AnimalSelection animals)
+    private static void BuildCards(RectTransform panel, MenuManager menu, AnimalSelection animals, SpeciesTuningTable species)
     {
         int count = SpeciesCards.Order.Length;
         float width = count * CardSize.X + (count - 1) * CardGap;
@@ -87,7 +88,7 @@ internal static class DinosaurPanel
             rect.AnchoredPosition = new Vector2((Canvas.DefaultReferenceWidth - width) / 2 + i * (CardSize.X + CardGap), 900) + CardSize / 2;
             var stripe = Image(rect, "Stripe", new Vector2(10, 10), new Vector2(CardSize.X - 20, 62), MenuArt.SpeciesBanner(SpeciesTable.Find(animal)!.Index), UIColor.White);
             stripe.RaycastTarget = false;
-            string name = SpeciesCards.DisplayName(animal);
+            string name = SpeciesCards.DisplayName(species, animal);
             // The long names take a smaller size so that every name fits its card, highlighted or not.
             CentredText(rect, "Name", name, name.Length > 9 ? 22f : 28f, Ink, new Vector2(0, 78), new Vector2(CardSize.X, 54), bold: true);
             int card = i;

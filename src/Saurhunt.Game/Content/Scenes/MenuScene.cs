@@ -6,6 +6,7 @@ using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Menu;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Frontend;
@@ -48,8 +49,10 @@ public static class MenuScene
         var jungle = content.Get(HuntLevelTable.Jungle);
         var desert = content.Get(HuntLevelTable.Desert);
         var guns = content.Get(GunStatsTable.Key);
+        var species = content.Get(SpeciesTuningTable.Key);
         shop.Guns = guns;
         briefing.Guns = guns;
+        briefing.Species = species;
         levels.JungleTargets = Targets(jungle);
         levels.DesertTargets = Targets(desert);
         menu.FreeTarget = levels.JungleTargets;
@@ -70,7 +73,7 @@ public static class MenuScene
         main.Object.SetActive(true);
         var mode = ModePanels.BuildMode(root, menu, scene.World.Scenes.IsRegistered(ModePanels.SurvivalScene));
         var ground = ModePanels.BuildGround(root, menu, levels);
-        var dinosaur = DinosaurPanel.Build(root, menu, animals, briefing, drag);
+        var dinosaur = DinosaurPanel.Build(root, menu, animals, briefing, drag, species);
         var level = LevelPanel.Build(root, menu, levels, keys);
         var survivalPanel = SurvivalStandIn.Build(root, menu, survival);
         var gunShop = GunShopStandIn.Build(root, menu, shop);
