@@ -63,8 +63,8 @@ public sealed partial class HuntBot
     }
 
     /// <summary>
-    /// The crosshair is red, lies where the hand means it to be, the scope (if wanted) is up, the gun can fire, and the
-    /// hand is steady enough for the distance — or has held as steady as it gets for long enough.
+    /// The crosshair is red, the scope (if wanted) is up, the gun can fire, and the view lies within a head's breadth
+    /// of the point aimed at, the hand steady enough for the distance — or as steady as it gets, held for long enough.
     /// </summary>
     private bool ReadyToFire(Weapon weapon, bool zoom, float distance)
     {
@@ -77,16 +77,11 @@ public sealed partial class HuntBot
         {
             return false;
         }
-        var error = _aim!.Error;
-        var (yaw, pitch) = Angles(_targetSeenPart - camera.Transform.Position);
-        var (viewYaw, viewPitch) = Angles(camera.Transform.Forward);
-        if (MathF.Abs(DeltaAngle(viewYaw, yaw + error.X)) > 0.3f || MathF.Abs(viewPitch - (pitch + error.Y)) > 0.3f)
-        {
-            return false;
-        }
-        // Half the size of a head at this distance, in degrees, but never finer than a hand can hold.
+        // Half a head's breadth at this distance, in degrees, but never finer than a hand can hold.
         float needed = MathF.Max(2f * BotAim.SteadyError, MathX.Rad2Deg * MathF.Atan(0.2f / distance));
-        return _aim.Size <= needed || _aim.SteadyFor > 1.5f;
+        var toPoint = Vector3.Normalize(_targetSeenPart - camera.Transform.Position);
+        float off = MathX.Rad2Deg * MathF.Acos(Math.Clamp(Vector3.Dot(camera.Transform.Forward, toPoint), -1f, 1f));
+        return off <= needed + _aim!.Size && (_aim.Size <= needed || _aim.SteadyFor > 1.5f);
     }
 
     private bool CrosshairRed() => _player!.Crosshair is { } crosshair

@@ -127,7 +127,7 @@ public sealed class HuntRun : IWorldSystem
         _hitPoints = _player.HitPoints;
     }
 
-    /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed.</summary>
+    /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed or the world was asked to quit.</summary>
     public HuntResult? RunHeadless(HeadlessHost host)
     {
         var levels = GameManager.Current(_world)?.LevelEntry(LevelSelection.Levelno);
@@ -139,6 +139,11 @@ public sealed class HuntRun : IWorldSystem
             if (IsOver)
             {
                 return Result();
+            }
+            if (_world.QuitRequested)
+            {
+                // Stopped from outside (a signal): the hunt has no outcome.
+                return null;
             }
         }
         return null;
