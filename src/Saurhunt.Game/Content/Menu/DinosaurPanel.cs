@@ -2,7 +2,6 @@ using System.Numerics;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Frontend;
-using Saurhunt.Game.Persist;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -43,7 +42,7 @@ internal static class DinosaurPanel
         var banners = new UIImage[SpeciesCards.Order.Length];
         for (int i = 0; i < banners.Length; i++)
         {
-            var banner = MenuArt.SpeciesBanner(SpeciesTable.Find(SpeciesCards.Order[i])!.Index);
+            var banner = MenuArt.SpeciesBanner(species.Find(SpeciesCards.Order[i])!.Look);
             banners[i] = Image(card, "Banner" + i, new Vector2(16, 16), new Vector2(508, 140), banner, UIColor.White);
             banners[i].Enabled = false;
         }
@@ -86,7 +85,7 @@ internal static class DinosaurPanel
             // Scaled about its middle, so the highlight grows the card in place.
             rect.Pivot = new Vector2(0.5f, 0.5f);
             rect.AnchoredPosition = new Vector2((Canvas.DefaultReferenceWidth - width) / 2 + i * (CardSize.X + CardGap), 900) + CardSize / 2;
-            var stripe = Image(rect, "Stripe", new Vector2(10, 10), new Vector2(CardSize.X - 20, 62), MenuArt.SpeciesBanner(SpeciesTable.Find(animal)!.Index), UIColor.White);
+            var stripe = Image(rect, "Stripe", new Vector2(10, 10), new Vector2(CardSize.X - 20, 62), MenuArt.SpeciesBanner(species.Find(animal)!.Look), UIColor.White);
             stripe.RaycastTarget = false;
             string name = SpeciesCards.DisplayName(species, animal);
             // The long names take a smaller size so that every name fits its card, highlighted or not.
