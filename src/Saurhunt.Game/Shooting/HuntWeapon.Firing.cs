@@ -60,7 +60,7 @@ public sealed partial class HuntWeapon
             // A beast has no health: a body hit counts toward the five that kill it, a head hit kills it outright.
             hit.IsFlesh = true;
             SetCrosshair(CrosshairRed);
-            target.GetComponentInParent<IShotTarget>()?.TakeHit(Damage, tag == ShotTags.AttackHeadBeast ? ShotKind.Head : ShotKind.Body);
+            target.GetComponentInParent<AttackingBeastAI>()?.TakeHit(Damage, tag == ShotTags.AttackHeadBeast ? ShotKind.Head : ShotKind.Body);
         }
     }
 
