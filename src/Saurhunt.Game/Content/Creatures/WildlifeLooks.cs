@@ -21,7 +21,6 @@ public static class WildlifeLooks
         Back = new Rgba(0.38f, 0.42f, 0.22f), Belly = new Rgba(0.82f, 0.78f, 0.60f), Accent = new Rgba(0.55f, 0.45f, 0.25f),
         Pattern = SkinPattern.Spots, PatternColor = new Rgba(0.80f, 0.76f, 0.58f), PatternScale = 0.14f,
         Head = HeadKind.SlenderBeak, SkullWidth = 0.5f, SkullHeight = 0.5f, Girth = 1.05f, Thigh = 0.45f,
-        WalkSpeed = 2f, RunSpeed = 6f,
     };
 
     /// <summary>The beast: a heavy two-legged hunter, taller than a man at the hip, with a crest of quills and red eyes.</summary>
@@ -38,6 +37,5 @@ public static class WildlifeLooks
         EyeColor = new Rgba(1f, 0.1f, 0.05f),
         Head = HeadKind.Toothed, SkullWidth = 0.5f, SkullHeight = 0.55f, Girth = 0.9f, Thigh = 0.55f,
         Plumage = Plumage.Quills, SickleClaw = true,
-        WalkSpeed = 2f, RunSpeed = 6f,
     };
 }

@@ -21,6 +21,9 @@ public static class WildlifeTemplates
 {
     public const string AnimalCamName = "AnimalCam";
 
+    /// <summary>Both walk at the one speed their behaviours set, and their gait is timed for it.</summary>
+    private const float WalkSpeed = 2f;
+
     /// <summary>The grazer, with the small creatures' voice.</summary>
     public static Template CreateAmbient()
     {
@@ -81,7 +84,7 @@ public static class WildlifeTemplates
         var rig = sculpture.Rig;
         animation = root.AddComponent<AnimationPlayer>(p =>
         {
-            p.Clips = CreatureClips.Create(shape, look.WalkSpeed, look.RunSpeed);
+            p.Clips = CreatureClips.Create(shape, WalkSpeed, look.RunSpeed);
             p.Rig = rig;
             p.PlayOnCreate = CreatureClips.Idle1;
         });
@@ -92,7 +95,7 @@ public static class WildlifeTemplates
         });
         agent = root.AddComponent<NavAgent>(a =>
         {
-            a.Speed = look.WalkSpeed;
+            a.Speed = WalkSpeed;
             a.Radius = MathF.Max(shape.BodyRadius * 1.3f, 0.4f);
             a.AngularSpeed = shape.HipHeight > 2f ? 120f : 220f;
             a.Acceleration = 10f;
