@@ -9,6 +9,17 @@ namespace Saurhunt.Engine.Core;
 /// read-write properties of derived classes) are what a scene builder sets, and are copied when a template is instantiated.
 /// Setters must therefore be safe on an object that is not yet in a running scene.
 /// </summary>
+/// <remarks>
+/// Order: within each phase (physics step, update, late update) components are called in the order they were
+/// enabled, not in the order of the object tree; one turned off and on again between two frames keeps its place.
+/// Game code relies on it: whether a creature sees a hit that a weapon wrote in the same frame, or only on the next,
+/// depends on which of the two was enabled first.
+/// <para>
+/// End: a component whose object is deactivated, or that is destroyed, gets no more calls, and every routine and
+/// pending <see cref="Invoke"/> it hosts ends with it; a reactivated object starts none of them again. Turning only
+/// the component off (<see cref="Enabled"/>) stops its hooks but lets its routines and invocations run on.
+/// </para>
+/// </remarks>
 public abstract class Component
 {
     private bool _enabled = true;
@@ -120,7 +131,10 @@ public abstract class Component
 
     public void StopAllRoutines() => Object.World?.Routines.StopAll(this);
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of scaled time.</summary>
+    /// <summary>
+    /// Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/>
+    /// seconds of scaled time, with the routines of that frame; cancelled when the object is deactivated or destroyed.
+    /// </summary>
     public void Invoke(string methodName, float delay) => World.Routines.Invoke(this, methodName, delay);
 
     /// <summary>Cancels pending delayed calls of <paramref name="methodName"/>, or all of them when null.</summary>

@@ -98,7 +98,7 @@ internal sealed class Lifecycle
             else
             {
                 Reconcile(c);
-                _world.Routines.StopAll(c);
+                _world.Routines.EndAll(c);
             }
         }
         foreach (var child in obj.Transform.Children)
@@ -349,8 +349,7 @@ internal sealed class Lifecycle
         {
             return;
         }
-        _world.Routines.StopAll(c);
-        _world.Routines.CancelInvoke(c, null);
+        _world.Routines.EndAll(c);
         if (c.EnabledDelivered)
         {
             c.EnabledDelivered = false;

@@ -45,6 +45,21 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Ends everything <paramref name="host"/> has scheduled, its routines and its pending invocations alike: called
+    /// when its object is deactivated or it is destroyed, so nothing calls back into a component that is gone.
+    /// </summary>
+    public void EndAll(Component host)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Host == host)
+            {
+                Stop(r);
+            }
+        }
+    }
+
     public void Invoke(Component host, string methodName, float delay)
     {
         var method = FindMethod(host.GetType(), methodName)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Routines;
 
 namespace Saurhunt.Game.Session;
@@ -31,6 +32,15 @@ public sealed partial class GameManager
                 ScoreDisplay();
                 TimerF();
                 Health();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A missing widget or player skips the rest of this frame's HUD, as the scene author expects.
+                Caught("Session HUD", e);
+            }
+            // Apart from the HUD: a broken widget must not stand between the player and a completed level.
+            try
+            {
                 if (AnimalKilled == TotalAnimal && Timer > 0f && !isLevelCompleted)
                 {
                     StartRoutine(Complete());
@@ -39,7 +49,7 @@ public sealed partial class GameManager
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // A missing widget or player skips the rest of this frame's HUD, as the scene author expects.
+                Caught("Session completion check", e);
             }
         }
     }
@@ -111,6 +121,9 @@ public sealed partial class GameManager
         rest.TryFormat(destination[n..], out int m, "00", CultureInfo.InvariantCulture);
         return n + m;
     }
+
+    /// <summary>One console line for a failure the session catches and goes on from, once per operation and scene.</summary>
+    private void Caught(string operation, Exception e) => CaughtFailures.Of(World).Report(operation, e);
 
     /// <summary><see cref="Score"/> += <paramref name="newValue"/>, which may be negative.</summary>
     public void AddSccore(int newValue) => Score += newValue;

@@ -78,6 +78,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing widget skips the rest, as the scene author expects.
+            Caught("Session next level", e);
         }
     }
 
@@ -113,7 +114,7 @@ public sealed partial class GameManager
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            World.Console.Error($"The store page cannot be opened: {e.Message}");
+            Caught("Session store page", e);
         }
     }
 
@@ -137,6 +138,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // An ad that cannot be asked for is no reason to stop the game.
+            Caught("Session interstitial", e);
         }
     }
 
@@ -150,6 +152,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // No ad is no reason to stop the game.
+            Caught("Session revive offer", e);
         }
     }
 
@@ -212,6 +215,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing widget skips the rest, as the scene author expects.
+            Caught("Session extra chance", e);
         }
     }
 

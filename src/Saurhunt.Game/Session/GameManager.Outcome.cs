@@ -78,6 +78,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing widget skips the rest of the switch, as the scene author expects.
+            Caught("Session panel switch", e);
         }
     }
 

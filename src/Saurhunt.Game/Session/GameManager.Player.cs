@@ -65,6 +65,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A missing player or widget skips the health watch for this frame.
+            Caught("Session health watch", e);
         }
     }
 
