@@ -41,18 +41,19 @@ public static class Levels
 
     /// <summary>
     /// Seconds from frame <paramref name="mark"/> until a sound starts: the first 5 ms window whose level stands
-    /// 12 dB over the loudest window of the 100 ms before the mark and over <paramref name="floorDb"/>; null when none does
-    /// within <paramref name="withinSeconds"/>.
+    /// <paramref name="riseDb"/> over the loudest window of the <paramref name="baselineSeconds"/> before the mark and
+    /// over <paramref name="floorDb"/>; null when none does within <paramref name="withinSeconds"/>.
     /// </summary>
-    public static float? Onset(ReadOnlySpan<float> stereo, int mark, int rate, float withinSeconds = 1f, float floorDb = -50f)
+    public static float? Onset(ReadOnlySpan<float> stereo, int mark, int rate, float withinSeconds = 1f, float floorDb = -50f,
+        float riseDb = 12f, float baselineSeconds = 0.1f)
     {
         int window = rate / 200;
         float before = 0f;
-        for (int at = Math.Max(0, mark - rate / 10); at + window <= mark; at += window)
+        for (int at = Math.Max(0, mark - (int)(baselineSeconds * rate)); at + window <= mark; at += window)
         {
             before = MathF.Max(before, Rms(stereo, at, at + window));
         }
-        float threshold = MathF.Max(before * 4f, MathF.Pow(10f, floorDb / 20f));
+        float threshold = MathF.Max(before * MathF.Pow(10f, riseDb / 20f), MathF.Pow(10f, floorDb / 20f));
         for (int at = mark; at + window <= Math.Min(stereo.Length / 2, mark + (int)(withinSeconds * rate)); at += window)
         {
             if (Rms(stereo, at, at + window) > threshold)
