@@ -1,9 +1,18 @@
 using BenchmarkDotNet.Running;
+using Saurhunt.Benchmarks.Hunts;
 using Saurhunt.Benchmarks.Rendering;
 
 if (args.Length > 0 && args[0] == RenderFrameTimes.Switch)
 {
     return RenderFrameTimes.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == HuntMatrix.Switch)
+{
+    return HuntMatrix.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == MatrixWorker.Switch)
+{
+    return MatrixWorker.Run();
 }
 BenchmarkSwitcher.FromAssembly(typeof(Saurhunt.Benchmarks.Marker).Assembly).Run(args);
 return 0;

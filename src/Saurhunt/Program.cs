@@ -9,12 +9,10 @@ public static class Program
         var parse = RootCommandFactory.Create().Parse(args);
         if (parse.Errors.Count > 0)
         {
-            // One clear line per mistake; the full help is one --help away.
-            foreach (var error in parse.Errors)
-            {
-                Console.Error.WriteLine($"saurhunt: {error.Message}");
-            }
-            return 2;
+            // One clear line, for the first mistake: the ones after it often only follow from it. The full help is
+            // one --help away.
+            Console.Error.WriteLine($"saurhunt: {parse.Errors[0].Message}");
+            return ExitCodes.BadInput;
         }
         return parse.Invoke();
     }

@@ -24,6 +24,9 @@ public sealed class DesktopHost
         _layers = layers;
     }
 
+    /// <summary>Why the screenshot of the last frame (<see cref="DesktopOptions.ScreenshotPath"/>) was not written; null when it was, or none was asked for.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     /// <summary>Opens the window and runs until it is closed, the world quits or the frame limit is reached.</summary>
     public void Run()
     {
@@ -121,7 +124,7 @@ public sealed class DesktopHost
             if (last && _options.ScreenshotPath is { } path)
             {
                 // Read the back buffer before it is presented, so the picture is this frame's.
-                SaveScreenshot(path);
+                ScreenshotProblem = SaveScreenshot(path);
             }
             Raylib.EndDrawing();
             foreach (var layer in _layers)
@@ -145,7 +148,6 @@ public sealed class DesktopHost
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            Directory.CreateDirectory(_options.ScreenshotFolder);
             var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             SaveScreenshot(Path.Combine(_options.ScreenshotFolder, $"screenshot-{stamp}.png"));
         }
@@ -223,19 +225,26 @@ public sealed class DesktopHost
         Raylib.ToggleFullscreen();
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>Writes the screen to <paramref name="path"/>; the reason, also on the console, when it could not.</summary>
+    private string? SaveScreenshot(string path)
     {
         // 2D drawing waits in raylib's batch until the frame ends; flush it so the picture has all of it.
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ScreenshotFailed($"Could not write the screenshot {full}: {e.Message}");
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, full))
             {
-                _world.Console.Error($"Could not write the screenshot {full}");
-                return;
+                return ScreenshotFailed($"Could not write the screenshot {full}");
             }
         }
         finally
@@ -243,6 +252,13 @@ public sealed class DesktopHost
             Raylib.UnloadImage(image);
         }
         _world.Console.Log($"Screenshot written to {full}");
+        return null;
+    }
+
+    private string ScreenshotFailed(string line)
+    {
+        _world.Console.Error(line);
+        return line;
     }
 
     private static void ReadScreen(DesktopContext context)

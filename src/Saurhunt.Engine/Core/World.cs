@@ -15,6 +15,8 @@ public sealed class World : IDisposable
 {
     private readonly List<IWorldSystem> _systems = [];
     private Storage.PreferenceStore? _preferences;
+    // Written by a signal handler on another thread, read by the main loop.
+    private volatile bool _quitRequested;
 
     public World(int seed = 0, GameConsole? console = null)
     {
@@ -65,7 +67,7 @@ public sealed class World : IDisposable
     public bool HasPreferences => _preferences is not null;
 
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop after the current frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     public bool HasFocus { get; private set; } = true;
 
@@ -386,8 +388,8 @@ public sealed class World : IDisposable
 
     // ---- Application ----
 
-    /// <summary>Asks the host to end the run after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the run after this frame. Safe from any thread: a signal handler calls it.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Called by the host once, when the run ends: every live component's quit hook, then <see cref="Quitting"/>.</summary>
     public void NotifyQuitting()

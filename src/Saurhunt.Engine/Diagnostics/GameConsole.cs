@@ -8,6 +8,7 @@ public sealed class GameConsole : IDisposable
 {
     private readonly TextWriter _output;
     private StreamWriter? _log;
+    private bool _logFailed;
 
     public GameConsole(TextWriter? output = null) => _output = output ?? System.Console.Out;
 
@@ -40,17 +41,31 @@ public sealed class GameConsole : IDisposable
         try
         {
             _log?.WriteLine(line);
+            _logFailed = false;
         }
-        catch (IOException)
+        catch (IOException e)
         {
-            // A full disk must not stop the game; the line still reached standard output.
+            // A full disk must not stop the game; the line still reached standard output. Said once per run of failures.
+            if (!_logFailed)
+            {
+                _logFailed = true;
+                _output.WriteLine($"Cannot write the log file: {e.Message}");
+            }
         }
         LineWritten?.Invoke(line, isError);
     }
 
+    /// <summary>Closes the log. Lines that a full disk held back are dropped: the game must still exit cleanly.</summary>
     public void Dispose()
     {
-        _log?.Dispose();
+        try
+        {
+            _log?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing flushes the held-back lines, which fails again on a full disk; the stream is closed regardless.
+        }
         _log = null;
     }
 }

@@ -110,6 +110,14 @@ public sealed class NavigationWorld : IWorldSystem
 
     internal NavGrid EnsureGrid() => _grid ?? Bake();
 
+    /// <summary>
+    /// Plans a path over the baked grid for something that walks without an agent (a body driven by its own controls),
+    /// from this frame's shared budget of expansions: the corners, status and meaning are as for an agent's path. False
+    /// when this frame's budget is spent; ask again next frame.
+    /// </summary>
+    public bool TryPlanPath(Vector3 from, Vector3 to, List<Vector3> corners, out NavPathStatus status) =>
+        TryPlan(from, to, corners, out status);
+
     /// <summary>Plans a path for an agent if this frame's budget allows; false means try again next frame.</summary>
     internal bool TryPlan(Vector3 from, Vector3 to, List<Vector3> corners, out NavPathStatus status)
     {

@@ -4,12 +4,15 @@ namespace Saurhunt.Engine.Storage;
 
 /// <summary>
 /// The store's files in its folder: the main file, the last good backup beside it (".bak"), the temporary file a
-/// save writes first (".tmp"), and damaged files kept aside under a time-stamped name (".damaged-20261223-101500").
+/// save writes first (".&lt;random&gt;.tmp", a new name each save, so that no other file or writer is ever in its way),
+/// and damaged files kept aside under a time-stamped name (".damaged-20261223-101500").
 /// </summary>
 internal sealed class PreferenceFiles
 {
     // Far above any real store; a file this large is not ours and is not read into memory.
     private const long MaxFileBytes = 16 * 1024 * 1024;
+
+    private const string TempSuffix = ".tmp";
 
     private readonly TimeProvider _clock;
 
@@ -18,7 +21,6 @@ internal sealed class PreferenceFiles
         Folder = Path.GetFullPath(folder);
         MainPath = Path.Combine(Folder, fileName);
         BackupPath = MainPath + ".bak";
-        TempPath = MainPath + ".tmp";
         _clock = clock;
     }
 
@@ -28,17 +30,26 @@ internal sealed class PreferenceFiles
 
     public string BackupPath { get; }
 
-    public string TempPath { get; }
+    private string TempPattern => Path.GetFileName(MainPath) + ".*" + TempSuffix;
 
-    /// <summary>The whole file at <paramref name="path"/>, or null when there is none; throws when it cannot be read.</summary>
+    /// <summary>
+    /// The whole file at <paramref name="path"/>, or null when there is none. Throws <see cref="InvalidDataException"/>
+    /// for a file far too large to be a store, and an I/O or access exception when it cannot be read.
+    /// </summary>
     public static byte[]? ReadIfPresent(string path)
     {
+        if (Directory.Exists(path))
+        {
+            // Opening a folder as a file fails with a bare "access denied"; say what is in the way.
+            throw new IOException($"{path} is a folder, not a file");
+        }
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > MaxFileBytes)
             {
-                throw new IOException($"the file is larger than {MaxFileBytes} bytes");
+                // Readable, but not a file this store wrote: damaged rather than unreadable.
+                throw new InvalidDataException($"the file is larger than {MaxFileBytes} bytes");
             }
             var bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
@@ -64,29 +75,57 @@ internal sealed class PreferenceFiles
         {
             DirectorySync.Flush(Path.GetDirectoryName(Folder) ?? Folder);
         }
+        if (Directory.Exists(BackupPath))
+        {
+            throw new IOException($"{BackupPath} is a folder, so the last good state cannot be kept as the backup");
+        }
+        string tempPath = $"{MainPath}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
             if (File.Exists(MainPath))
             {
-                File.Replace(TempPath, MainPath, BackupPath);
+                File.Replace(tempPath, MainPath, BackupPath);
             }
             else
             {
                 // No main file (a first save, or one kept aside as damaged): the backup, if any, stays as it is.
-                File.Move(TempPath, MainPath, overwrite: true);
+                File.Move(tempPath, MainPath, overwrite: true);
             }
         }
         catch
         {
-            TryDelete(TempPath);
+            TryDelete(tempPath);
             throw;
         }
         DirectorySync.Flush(Folder);
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that saves killed before their rename left behind. Only for the folder's owner:
+    /// another writer's temporary file would be deleted under it.
+    /// </summary>
+    public void RemoveLeftoverTemporaryFiles()
+    {
+        if (!Directory.Exists(Folder))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(Folder, TempPattern))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed cannot be saved to either; the save says so.
+        }
     }
 
     /// <summary>
@@ -130,7 +169,7 @@ internal sealed class PreferenceFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stray temporary file is harmless: the next save truncates it.
+            // A stray temporary file is harmless: the next owner of the folder removes it.
         }
     }
 }

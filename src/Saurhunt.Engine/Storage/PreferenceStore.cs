@@ -18,28 +18,65 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly PreferenceFiles _files;
     private readonly GameConsole _console;
+    private readonly bool _readOnly;
     private bool _dirty;
-    // Set when a damaged file could not be moved aside: saving would replace it, so nothing is saved.
+    // Set when a file holding the player's data cannot be read or moved aside: saving would replace it, so nothing is saved.
     private string? _saveRefusal;
 
-    private PreferenceStore(PreferenceFiles files, GameConsole console)
+    private PreferenceStore(PreferenceFiles files, GameConsole console, bool readOnly)
     {
         _files = files;
         _console = console;
+        _readOnly = readOnly;
+        if (readOnly)
+        {
+            _saveRefusal = "the store was opened only to be read";
+        }
     }
 
     /// <summary>
-    /// Opens the store kept in <paramref name="folder"/> (the folder need not exist yet) and reads it. A damaged
-    /// or unreadable file is renamed aside with a time stamp from <paramref name="clock"/> (the system clock when
-    /// null), reported with one error line on <paramref name="console"/>, and the store starts from the last good
-    /// backup, else empty.
+    /// Opens the store kept in <paramref name="folder"/> (the folder need not exist yet) and reads it, for a process
+    /// that owns the folder (see <see cref="DataFolderLock"/>). Temporary files left by a save that was cut off are
+    /// removed. A damaged file is renamed aside with a time stamp from <paramref name="clock"/> (the system clock
+    /// when null), reported with one error line on <paramref name="console"/>, and the store starts from the last
+    /// good backup, else empty. A file that exists but cannot be read is reported, left where it is, and no save
+    /// replaces it (<see cref="SaveRefusal"/>).
     /// </summary>
     public static PreferenceStore Open(string folder, GameConsole console, TimeProvider? clock = null)
     {
-        var store = new PreferenceStore(new PreferenceFiles(folder, FileName, clock ?? TimeProvider.System), console);
+        var files = new PreferenceFiles(folder, FileName, clock ?? TimeProvider.System);
+        files.RemoveLeftoverTemporaryFiles();
+        var store = new PreferenceStore(files, console, readOnly: false);
         store.Load();
         return store;
     }
+
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/> only to read it: problems are reported as <see cref="Open"/>
+    /// reports them, but no file is renamed, written or removed, and <see cref="Save"/> always fails. Safe while
+    /// another process owns the folder.
+    /// </summary>
+    public static PreferenceStore OpenReadOnly(string folder, GameConsole console)
+    {
+        var store = new PreferenceStore(new PreferenceFiles(folder, FileName, TimeProvider.System), console, readOnly: true);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>Why no save can succeed in this run (a stored file that cannot be read, or a read-only store); null when saves may.</summary>
+    public string? SaveRefusal => _saveRefusal;
+
+    /// <summary>Why a stored file that exists could not be read (it is left as it is); null when every file needed was read.</summary>
+    public string? ReadProblem { get; private set; }
+
+    /// <summary>The error line of the last save when it failed; null after a save that succeeded, and before any.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>
+    /// Raised with the error line when a save fails and the one before it did not: once for a run of failed saves,
+    /// however often they are retried. The values stay in memory and the next save tries again.
+    /// </summary>
+    public event Action<string>? SaveFailed;
 
     /// <summary>The full path of the stored file.</summary>
     public string FilePath => _files.MainPath;
@@ -120,8 +157,7 @@ public sealed class PreferenceStore
     {
         if (_saveRefusal is not null)
         {
-            _console.Error($"Not saving the stored values: {_saveRefusal}");
-            return false;
+            return Failed($"Not saving the stored values: {_saveRefusal}");
         }
         if (!_dirty)
         {
@@ -133,22 +169,36 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _console.Error($"Cannot save the stored values to {FilePath}: {e.Message}");
-            return false;
+            return Failed(OneLine($"Cannot save the stored values to {FilePath}: {e.Message}"));
         }
         _dirty = false;
+        SaveProblem = null;
         return true;
+    }
+
+    private bool Failed(string line)
+    {
+        _console.Error(line);
+        bool firstOfARun = SaveProblem is null;
+        SaveProblem = line;
+        if (firstOfARun)
+        {
+            SaveFailed?.Invoke(line);
+        }
+        return false;
     }
 
     private void Load()
     {
-        string mainName = Path.GetFileName(FilePath);
         switch (TryLoad(FilePath, out string problem))
         {
             case LoadResult.Loaded:
                 return;
             case LoadResult.Missing:
-                LoadBackupInPlaceOfMissingMain(mainName);
+                LoadBackupInPlaceOfMissingMain();
+                return;
+            case LoadResult.Unreadable:
+                RefuseUnreadable(FilePath, problem);
                 return;
         }
 
@@ -156,8 +206,9 @@ public sealed class PreferenceStore
         string backupName = Path.GetFileName(BackupPath);
         string outcome = TryLoad(BackupPath, out string backupProblem) switch
         {
-            LoadResult.Loaded => $"restored {_values.Count} stored values from {backupName}",
+            LoadResult.Loaded => $"{(_readOnly ? "showing" : "restored")} {_values.Count} stored values from {backupName}",
             LoadResult.Missing => "there is no backup, so the store starts empty",
+            LoadResult.Unreadable => UnreadableBackup(backupProblem),
             _ => $"the backup {backupName} is damaged too ({backupProblem}) and {KeepAside(BackupPath)}; the store starts empty",
         };
         _console.Error(OneLine($"The stored values in {FilePath} are damaged ({problem}); {aside}; {outcome}."));
@@ -165,18 +216,45 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    private void LoadBackupInPlaceOfMissingMain(string mainName)
+    private void LoadBackupInPlaceOfMissingMain()
     {
+        string mainName = Path.GetFileName(FilePath);
         switch (TryLoad(BackupPath, out string problem))
         {
             case LoadResult.Loaded:
-                _console.Log($"{mainName} is missing from {_files.Folder}; restored {_values.Count} stored values from {Path.GetFileName(BackupPath)}.");
+                _console.Log($"{mainName} is missing from {_files.Folder}; {(_readOnly ? "showing" : "restored")} {_values.Count} stored values from {Path.GetFileName(BackupPath)}.");
                 _dirty = true;
+                break;
+            case LoadResult.Unreadable:
+                RefuseUnreadable(BackupPath, problem);
                 break;
             case LoadResult.Damaged:
                 _console.Error(OneLine($"{mainName} is missing and its backup {BackupPath} is damaged ({problem}); {KeepAside(BackupPath)}; the store starts empty."));
                 break;
         }
+    }
+
+    /// <summary>
+    /// A file that exists but cannot be read (no permission, a folder in its place) may hold the player's progress:
+    /// it is not damaged, so it stays where it is, and no save may replace it.
+    /// </summary>
+    private void RefuseUnreadable(string path, string problem)
+    {
+        _values.Clear();
+        Refuse(path, problem);
+        _console.Error(OneLine($"Cannot read the stored values in {path} ({problem}); nothing was changed, and nothing will be saved until it can be read."));
+    }
+
+    private string UnreadableBackup(string problem)
+    {
+        Refuse(BackupPath, problem);
+        return $"the backup {Path.GetFileName(BackupPath)} cannot be read ({problem}); nothing will be saved until it can be read";
+    }
+
+    private void Refuse(string path, string problem)
+    {
+        ReadProblem ??= $"{path} cannot be read ({problem})";
+        _saveRefusal ??= ReadProblem;
     }
 
     private LoadResult TryLoad(string path, out string problem)
@@ -186,10 +264,15 @@ public sealed class PreferenceStore
         {
             bytes = PreferenceFiles.ReadIfPresent(path);
         }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
+            return LoadResult.Damaged;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "cannot be read: " + e.Message;
-            return LoadResult.Damaged;
+            problem = e.Message;
+            return LoadResult.Unreadable;
         }
         if (bytes is null)
         {
@@ -199,15 +282,19 @@ public sealed class PreferenceStore
         return PreferenceFormat.TryParse(bytes, _values, out problem) ? LoadResult.Loaded : LoadResult.Damaged;
     }
 
-    /// <summary>Moves a damaged file aside and says what became of it, for the error line.</summary>
+    /// <summary>Moves a damaged file aside and says what became of it, for the error line. A read-only store leaves it.</summary>
     private string KeepAside(string path)
     {
+        if (_readOnly)
+        {
+            return "it is left as it is until the game next opens the store";
+        }
         string? keptAs = _files.MoveAside(path, out string failure);
         if (keptAs is not null)
         {
             return $"it is kept as {keptAs}";
         }
-        _saveRefusal = $"{path} is damaged and could not be moved aside ({failure})";
+        _saveRefusal ??= $"{path} is damaged and could not be moved aside ({failure})";
         return $"it could not be moved aside ({failure}), so nothing will be saved over it";
     }
 
@@ -218,5 +305,6 @@ public sealed class PreferenceStore
         Missing,
         Loaded,
         Damaged,
+        Unreadable,
     }
 }

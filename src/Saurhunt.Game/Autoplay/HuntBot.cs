@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saurhunt.Engine.Core;
-using Saurhunt.Engine.Maths;
+using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Session;
@@ -11,46 +12,59 @@ using Saurhunt.Kit.Weapons;
 namespace Saurhunt.Game.Autoplay;
 
 /// <summary>
-/// Plays a hunt as a person at the controls would: presses play on the start panel, then picks the nearest living
-/// dinosaur, takes a moment to react, swings the view onto its head with the mouse axes at a human turning speed and
-/// with a small aim error of its own, zooms in for far shots, fires when the crosshair turns red, and reloads an empty
-/// gun. It reaches the game only through the named input axes and buttons and the start panel's play control, so
-/// everything a player's shot does (the fire gate, the sniper's bullet camera) happens as in play.
+/// Plays a hunt as a careful person at the mouse and keyboard: presses play on the start panel, then knows only what
+/// it sees (a dinosaur in the view with nothing in between, <see cref="BotSight"/>) and hears (calls, runs and bites,
+/// <see cref="BotHearing"/>). With nothing in sight it turns slowly on the spot, then walks elsewhere and looks again;
+/// a sound turns it that way, a bite at once. A dinosaur seen is taken on after a reaction time; the bot closes in
+/// crouched to its gun's good range, swings the view on with the mouse axes, zooms for a far shot, steadies and fires
+/// when the crosshair turns red, one press per shot. It reloads an empty gun at once and a part-empty one when nothing
+/// is in sight. It reaches the game only through the named input axes and buttons and the start panel's play control,
+/// so everything a player's shot does (the fire gate, the sniper's bullet camera) happens as in play.
 /// </summary>
-public sealed class HuntBot : Component
+public sealed partial class HuntBot : Component
 {
     /// <summary>Seconds of real time after the intro appears before play is pressed.</summary>
     public float PlayDelay = 1.5f;
 
-    /// <summary>Mean seconds of real time between a new target and the first move towards it.</summary>
-    public float ReactionTime = 0.4f;
+    /// <summary>Shortest and longest reaction, seconds of real time between first seeing a dinosaur and moving on it.</summary>
+    public float ReactionMin = 0.3f;
 
-    /// <summary>Radius in units of the aim error drawn anew for each target.</summary>
-    public float AimError = 0.06f;
+    public float ReactionMax = 0.8f;
 
-    /// <summary>Fastest turn of the view, degrees per second of real time.</summary>
-    public float TurnSpeed = 220f;
+    /// <summary>Seconds a dinosaur may be out of sight and still be the one the bot is after.</summary>
+    public float MemorySeconds = 6f;
 
-    /// <summary>Beyond this distance a gun that zooms is zoomed in for the shot.</summary>
-    public float ZoomDistance = 25f;
+    /// <summary>Degrees per second the view turns while looking round for dinosaurs.</summary>
+    public float ScanSpeed = 45f;
 
-    /// <summary>Seconds of real time a target may stay out of sight (crosshair never red) before another is tried.</summary>
-    public float GiveUpTime = 3f;
+    /// <summary>The idle player: presses play and then touches nothing.</summary>
+    public bool Idle;
 
-    private GameManager? _session;
-    private FirstPersonPlayer? _player;
-    private WeaponManager? _weapons;
-    private AttackingAI? _target;
-    private AttackingAI? _skipped;
-    private float _skipUntil;
-    private Vector3 _aimOffset;
-    private float _reactionLeft;
-    private float _aimingFor;
-    private const float ZoomRetrySeconds = 0.15f;
-    private float _playAt = -1f;
     private readonly BotButton _fire = new(KitControls.Fire);
     private readonly BotButton _zoom = new(KitControls.Zoom);
     private readonly BotButton _reload = new(KitControls.Reload);
+    private readonly BotButton _crouch = new(KitControls.Crouch);
+    private GameManager? _session;
+    private FirstPersonPlayer? _player;
+    private WeaponManager? _weapons;
+    private BotSight? _sight;
+    private BotHearing? _hearing;
+    private BotWalker? _walker;
+    private BotAim? _aim;
+    private RandomSource? _hand;
+    private float _playAt = -1f;
+
+    private AttackingAI? _target;
+    private Vector3 _targetSeenPart;
+    private float _targetSeenAt = float.NegativeInfinity;
+    private float _reactUntil;
+    private Vector3? _alert;
+    private float _alertAt = float.NegativeInfinity;
+    private float _alertHeardAt = float.NegativeInfinity;
+    private float _lastHitPoints;
+    private float _bittenAt = float.NegativeInfinity;
+    private float _scanned;
+    private float _walkUntil;
 
     /// <summary>Real time at which play was pressed, or a negative value before.</summary>
     public float PlayStartedAt { get; private set; } = -1f;
@@ -58,23 +72,33 @@ public sealed class HuntBot : Component
     /// <summary>Shots the bot has fired (presses of fire).</summary>
     public int Presses { get; private set; }
 
+    /// <summary>The dinosaur the bot is after: one it has seen and not lost for long; null while it looks for one.</summary>
+    public AttackingAI? Target => _target;
+
+    /// <summary>Every dinosaur the bot has ever taken on, in order; for tests and the record of a run.</summary>
+    public List<AttackingAI> Acquired { get; } = [];
+
     protected override void OnFirstFrame()
     {
         _session = GameManager.Current(World);
         _player = World.FindComponent<FirstPersonPlayer>();
         _weapons = World.FindComponent<WeaponManager>();
+        _sight = new BotSight(World);
+        _hearing = new BotHearing(World);
+        _walker = new BotWalker(World);
+        // Its own draws, so that what the bot does leaves the game's random sequence as an idle player leaves it.
+        _hand = new RandomSource((int)World.Random.NextUInt());
+        _aim = new BotAim(_hand);
         _playAt = World.Time.RealTime + PlayDelay;
     }
 
     protected override void OnUpdate()
     {
-        var input = World.Input;
         _fire.Update(World);
         _zoom.Update(World);
         _reload.Update(World);
-        input.SetAxis(KitControls.LookX, 0f);
-        input.SetAxis(KitControls.LookY, 0f);
-        if (_session is null || _player?.Look is not { } look)
+        _crouch.Update(World);
+        if (_session is null || _player?.Look is null || _player.ViewCamera is null)
         {
             return;
         }
@@ -83,9 +107,15 @@ public sealed class HuntBot : Component
             PressPlay();
             return;
         }
-        if (IsHuntOver() || FireBullet.ActionBullet || World.Time.Scale <= 0f)
+        if (Idle)
+        {
+            return;
+        }
+        StandStill();
+        if (IsHuntOver() || FireBullet.ActionBullet || World.Time.Scale <= 0f || _player.IsDead)
         {
             Zoom(false);
+            _fire.Hold(World, false);
             return;
         }
         var weapon = _weapons?.CurrentWeapon;
@@ -93,30 +123,35 @@ public sealed class HuntBot : Component
         {
             return;
         }
-        if (weapon.LoadedRounds == 0 && !weapon.IsReloading && weapon.ReserveRounds > 0)
-        {
-            Zoom(false);
-            _reload.Tap(World);
-            return;
-        }
-        ChooseTarget();
-        if (_target is null)
-        {
-            Zoom(false);
-            return;
-        }
         float dt = World.Time.UnscaledDeltaTime;
-        if (_reactionLeft > 0f)
+        Sense();
+        if (ReloadIfWise(weapon))
         {
-            _reactionLeft -= dt;
             return;
         }
-        Aim(weapon, look, dt);
+        if (_target is not null && Now - _targetSeenAt < 0.4f)
+        {
+            Engage(weapon, dt);
+        }
+        else if (_target is not null)
+        {
+            Search(dt);
+        }
+        else if (_alert is { } alert && Now - _alertAt < 4f)
+        {
+            Investigate(alert, dt);
+        }
+        else
+        {
+            Roam(dt);
+        }
     }
+
+    private float Now => World.Time.RealTime;
 
     private void PressPlay()
     {
-        if (World.Time.RealTime < _playAt)
+        if (Now < _playAt)
         {
             return;
         }
@@ -126,135 +161,108 @@ public sealed class HuntBot : Component
             return;
         }
         play.Click();
-        PlayStartedAt = World.Time.RealTime;
+        PlayStartedAt = Now;
+        _lastHitPoints = _player!.HitPoints;
     }
 
     private bool IsHuntOver() =>
         GameManager.PlayerDeath || _session!.isLevelCompleted || (_session.TotalAnimal > 0 && GameManager.AnimalKilled >= _session.TotalAnimal);
 
-    /// <summary>The nearest living dinosaur; a new one brings a fresh reaction time and aim error.</summary>
-    private void ChooseTarget()
+    /// <summary>Looks and listens: keeps or picks the dinosaur in sight, notes a sound or a bite to turn to.</summary>
+    private void Sense()
     {
-        var eye = _player!.Look!.PitchTransform?.Position ?? _player.Transform.Position;
-        AttackingAI? nearest = null;
-        float best = float.MaxValue;
-        bool skipping = World.Time.RealTime < _skipUntil;
-        foreach (var dino in _session!.dinos)
+        var camera = _player!.ViewCamera!;
+        if (_target is { } kept && (kept.isDead || kept.IsDestroyed || Now - _targetSeenAt > MemorySeconds))
         {
-            if (dino.isDead || dino.IsDestroyed || (skipping && dino == _skipped && _session.dinos.Count > 1))
-            {
-                continue;
-            }
-            float d = Vector3.DistanceSquared(eye, dino.Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                nearest = dino;
-            }
-        }
-        if (nearest == _target)
-        {
-            return;
-        }
-        _target = nearest;
-        _aimingFor = 0f;
-        var random = World.Random;
-        _reactionLeft = ReactionTime * random.Range(0.75f, 1.25f);
-        _aimOffset = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f)) * (AimError / MathF.Sqrt(3f));
-    }
-
-    /// <summary>Turns the view towards the target's head, zooms for a far shot and fires once the crosshair is red.</summary>
-    private void Aim(Weapon weapon, MouseLook look, float dt)
-    {
-        var input = World.Input;
-        var camera = weapon.MainCamera ?? weapon.Transform;
-        var eye = camera.Position;
-        var aim = AimPoint(_target!) + _aimOffset;
-        var toAim = aim - eye;
-        float distance = toAim.Length();
-        var direction = toAim / distance;
-
-        // The view is the smoothed target heading plus any recoil still on it; aim that, not the smoothed view.
-        float desiredYaw = MathF.Atan2(-direction.X, -direction.Z) * MathX.Rad2Deg;
-        float desiredPitch = MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * MathX.Rad2Deg;
-        float yawError = DeltaAngle(look.TargetYaw + look.KickYaw, desiredYaw);
-        float pitchError = desiredPitch - (look.TargetPitch + look.KickPitch);
-        float turn = MouseLook.DegreesPerUnit(LookSettings.SmoothingSpeed) * look.SpeedFactor;
-        float limit = TurnSpeed * dt;
-        float yawStep = Math.Clamp(yawError, -limit, limit);
-        float pitchStep = Math.Clamp(pitchError, -limit, limit);
-        input.SetAxis(KitControls.LookX, -yawStep / turn);
-        input.SetAxis(KitControls.LookY, (LookSettings.InvertY ? -pitchStep : pitchStep) / turn);
-
-        bool onTarget = MathF.Abs(yawError) < 8f && MathF.Abs(pitchError) < 8f;
-        bool zoom = weapon.ZoomFieldOfView > 0f && distance > ZoomDistance && onTarget;
-        Zoom(zoom);
-
-        float offAxis = MathX.Rad2Deg * MathF.Acos(Math.Clamp(Vector3.Dot(camera.Forward, direction), -1f, 1f));
-        float tolerance = MathF.Max(0.25f, MathX.Rad2Deg * MathF.Atan(0.12f / distance));
-        bool red = weapon is HuntWeapon { canStartActionCam: true };
-        bool steady = !zoom || _player!.IsZoomed;
-        if (red && steady && offAxis < tolerance && !weapon.IsReloading && weapon.Lowered <= 0f && _fire.Tap(World))
-        {
-            Presses++;
-            _aimingFor = 0f;
-            return;
-        }
-        _aimingFor += dt;
-        if (_aimingFor > GiveUpTime)
-        {
-            // Hidden behind trees or rocks: try another one for a while.
-            _skipped = _target;
-            _skipUntil = World.Time.RealTime + 5f;
             _target = null;
         }
+        if (_target is not null && _sight!.CanSee(camera, _target, out var part))
+        {
+            _targetSeenPart = part;
+            _targetSeenAt = Now;
+        }
+        else if (NearestInSight(camera, out var seen, out part) && seen != _target)
+        {
+            TakeOn(seen, part);
+        }
+
+        bool bitten = _player.HitPoints < _lastHitPoints - 1e-4f;
+        _lastHitPoints = _player.HitPoints;
+        var heard = _hearing!.Listen(camera.Transform.Position);
+        if (bitten)
+        {
+            // Something is biting: turn to the bite's noise, or round if it cannot be made out, at once; listen again
+            // now and then, as the biter may be elsewhere than first thought.
+            if (_alert is null || Now - _alertHeardAt > 1.5f)
+            {
+                _alert = heard is { IsBite: true } bite ? bite.Direction : -Flat(camera.Transform.Forward);
+                _alertHeardAt = Now;
+            }
+            _alertAt = Now;
+            _bittenAt = Now;
+        }
+        else if (heard is { } sound && _target is null && Now - _alertAt > 4f)
+        {
+            _alert = sound.Direction;
+            _alertAt = _alertHeardAt = Now;
+        }
+    }
+
+    private bool NearestInSight(Camera camera, out AttackingAI nearest, out Vector3 part)
+    {
+        nearest = null!;
+        part = default;
+        float best = float.MaxValue;
+        var eye = camera.Transform.Position;
+        var dinos = _session!.dinos;
+        for (int i = 0; i < dinos.Count; i++)
+        {
+            if (_sight!.CanSee(camera, dinos[i], out var seen) && Vector3.DistanceSquared(eye, seen) < best)
+            {
+                best = Vector3.DistanceSquared(eye, seen);
+                nearest = dinos[i];
+                part = seen;
+            }
+        }
+        return nearest is not null;
+    }
+
+    /// <summary>A dinosaur newly in sight becomes the target: a moment to react, and the hand starts unsteady.</summary>
+    private void TakeOn(AttackingAI dino, Vector3 part)
+    {
+        _target = dino;
+        _targetSeenPart = part;
+        _targetSeenAt = Now;
+        _reactUntil = Now + _hand!.Range(ReactionMin, ReactionMax);
+        _aim!.Unsettle(1f);
+        _alert = null;
+        Acquired.Add(dino);
     }
 
     /// <summary>
-    /// Works the zoom control towards the wanted view. Held to zoom, the control is held while zoom is wanted; when the
-    /// gun dropped the zoom under the held control (a reload does), it is let go and pressed again, as a player does.
-    /// Pressed to toggle, it is tapped whenever the view and the wish differ.
+    /// Reloads an empty gun at once, and a part-empty one when nothing is in sight and nothing bites; true in the frame
+    /// the reload is pressed. A reload drops the zoom; <see cref="Zoom"/> presses it again when it is wanted.
     /// </summary>
-    private void Zoom(bool wanted)
+    private bool ReloadIfWise(Weapon weapon)
     {
-        bool zoomed = _player!.IsZoomed;
-        if (!LookSettings.HoldToZoom)
+        if (weapon.IsReloading || weapon.ReserveRounds <= 0 || weapon.LoadedRounds >= weapon.MagazineSize)
         {
-            if (wanted != zoomed && !_zoom.IsDown)
-            {
-                _zoom.Tap(World);
-            }
-            return;
+            return false;
         }
-        // Held a while with no zoom: the press was spent (refused, or ended by a reload); lift the finger to press anew.
-        bool spent = !zoomed && _zoom.HeldLongerThan(World, ZoomRetrySeconds);
-        _zoom.Hold(World, wanted && !spent);
+        bool quiet = _target is null && Now - _bittenAt > 3f && weapon.LoadedRounds < weapon.MagazineSize * 0.6f;
+        if (weapon.LoadedRounds > 0 && !quiet)
+        {
+            return false;
+        }
+        Zoom(false);
+        _fire.Hold(World, false);
+        _reload.Tap(World);
+        return true;
     }
 
-    /// <summary>The centre of the dinosaur's head hit box, or a point above its root when it has none.</summary>
-    private static Vector3 AimPoint(AttackingAI dino)
+    private static Vector3 Flat(Vector3 v)
     {
-        foreach (var box in dino.dinoColliders)
-        {
-            if (box.Tag == ShotTags.AttackHead && box.Enabled)
-            {
-                return box.Transform.TransformPoint(box.Center);
-            }
-        }
-        return dino.Transform.Position + Vector3.UnitY;
-    }
-
-    private static float DeltaAngle(float from, float to)
-    {
-        float delta = (to - from) % 360f;
-        if (delta > 180f)
-        {
-            delta -= 360f;
-        }
-        else if (delta < -180f)
-        {
-            delta += 360f;
-        }
-        return delta;
+        var flat = v with { Y = 0f };
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : -Vector3.UnitZ;
     }
 }

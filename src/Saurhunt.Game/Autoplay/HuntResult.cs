@@ -8,6 +8,9 @@ public sealed record HuntResult
     /// <summary>The level was completed (the kill target reached); false when it failed.</summary>
     public required bool Completed { get; init; }
 
+    /// <summary>The failure came from the clock running out (false for a completion or a player bitten to death).</summary>
+    public bool TimeOver { get; init; }
+
     public required int Kills { get; init; }
 
     public required int HeadShots { get; init; }
@@ -23,7 +26,25 @@ public sealed record HuntResult
     /// <summary>Seconds of real time from pressing play to the outcome.</summary>
     public required float Seconds { get; init; }
 
+    /// <summary>Shots the gun fired (a shot of several pellets counts once).</summary>
+    public int Shots { get; init; }
+
+    /// <summary>Shots that hurt a dinosaur (a shot of several pellets on one dinosaur counts once).</summary>
+    public int Hits { get; init; }
+
+    /// <summary>Hit points the player lost to bites.</summary>
+    public float DamageTaken { get; init; }
+
+    /// <summary>Seconds on the level's clock at the start.</summary>
+    public float Clock { get; init; }
+
+    /// <summary>Seconds of the level's clock used up by the outcome.</summary>
+    public float ClockUsed { get; init; }
+
+    /// <summary>The outcome in a word: "completed", "time over" or "killed".</summary>
+    public string Outcome => Completed ? "completed" : TimeOver ? "time over" : "killed";
+
     /// <summary>The one line the play command prints.</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{(Completed ? "completed" : "failed")}: kills {Kills} (head {HeadShots}, body {BodyShots}), score {Score}, gold {GoldBefore} -> {GoldAfter}, time {Seconds:0.0} s");
+        $"{(Completed ? "completed" : "failed")}: kills {Kills} (head {HeadShots}, body {BodyShots}), score {Score}, gold {GoldBefore} -> {GoldAfter}, time {Seconds:0.0} s, shots {Shots}, hits {Hits}");
 }

@@ -3,6 +3,8 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
+using Saurhunt.Kit.Player;
+using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Autoplay;
 
@@ -23,9 +25,17 @@ public sealed class HuntRun : IWorldSystem
 
     private readonly World _world;
     private readonly int _goldBefore;
+    private readonly HitTally _hits = new();
     private GameManager? _session;
+    private FirstPersonPlayer? _player;
+    private WeaponManager? _weapons;
     private float _outcomeAt = -1f;
     private bool _completed;
+    private bool _timeOver;
+    private float _clockLeft;
+    private float _hitPoints = -1f;
+    private float _damageTaken;
+    private int _shots;
 
     private HuntRun(World world, HuntBot bot, int goldBefore)
     {
@@ -47,7 +57,10 @@ public sealed class HuntRun : IWorldSystem
     /// scene and puts the bot in it. The world must have the game's scenes and a preference store; the choice must be
     /// checked (<see cref="HuntChoice.Problem"/>).
     /// </summary>
-    public static HuntRun Start(World world, HuntChoice choice)
+    /// <param name="idle">
+    /// The player only presses play and then touches nothing: no look, no move, no shot (the idle player's line).
+    /// </param>
+    public static HuntRun Start(World world, HuntChoice choice, bool idle = false)
     {
         string scene = choice.Scene ?? throw new ArgumentException(choice.Problem(), nameof(choice));
         var gun = GunTable.Find(choice.Gun) ?? throw new ArgumentException(choice.Problem(), nameof(choice));
@@ -57,7 +70,7 @@ public sealed class HuntRun : IWorldSystem
         HuntStart.Apply(store, scene, choice.Animal, choice.Level);
         int gold = store.GetInt(StoredKeys.Gold);
         world.Scenes.LoadNow(scene);
-        var bot = world.CreateObject("HuntBot").AddComponent<HuntBot>();
+        var bot = world.CreateObject("HuntBot").AddComponent<HuntBot>(b => b.Idle = idle);
         return world.AddSystem(new HuntRun(world, bot, gold));
     }
 
@@ -65,17 +78,20 @@ public sealed class HuntRun : IWorldSystem
     void IWorldSystem.EndFrame()
     {
         _session ??= GameManager.Current(_world);
+        _player ??= _session?._playerController;
         if (_outcomeAt < 0f && _session is not null && Bot.PlayStartedAt >= 0f)
         {
+            Tally(_session);
             // Until the outcome sequence has its own record, the session's counters tell the outcome.
             if (_session.TotalAnimal > 0 && GameManager.AnimalKilled >= _session.TotalAnimal)
             {
                 _completed = true;
-                _outcomeAt = _world.Time.RealTime;
+                Over();
             }
             else if (GameManager.PlayerDeath)
             {
-                _outcomeAt = _world.Time.RealTime;
+                _timeOver = GameManager.isTimeOver;
+                Over();
             }
         }
         if (QuitWhenOver && IsOver)
@@ -84,7 +100,34 @@ public sealed class HuntRun : IWorldSystem
         }
     }
 
-    /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed.</summary>
+    private void Over()
+    {
+        _outcomeAt = _world.Time.RealTime;
+        _clockLeft = MathF.Max(0f, GameManager.Timer);
+    }
+
+    /// <summary>Counts this frame's hits on the dinosaurs and the hit points the player lost.</summary>
+    private void Tally(GameManager session)
+    {
+        _hits.Count(session.dinos);
+        // Read while the hunt runs: a failure puts the gun away.
+        _weapons ??= _world.FindComponent<WeaponManager>();
+        if (_weapons?.CurrentWeapon is { } gun)
+        {
+            _shots = Math.Max(_shots, gun.ShotsFired);
+        }
+        if (_player is null)
+        {
+            return;
+        }
+        if (_hitPoints >= 0f && _player.HitPoints < _hitPoints)
+        {
+            _damageTaken += _hitPoints - _player.HitPoints;
+        }
+        _hitPoints = _player.HitPoints;
+    }
+
+    /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed or the world was asked to quit.</summary>
     public HuntResult? RunHeadless(HeadlessHost host)
     {
         var levels = GameManager.Current(_world)?.LevelEntry(LevelSelection.Levelno);
@@ -96,6 +139,11 @@ public sealed class HuntRun : IWorldSystem
             if (IsOver)
             {
                 return Result();
+            }
+            if (_world.QuitRequested)
+            {
+                // Stopped from outside (a signal): the hunt has no outcome.
+                return null;
             }
         }
         return null;
@@ -112,5 +160,13 @@ public sealed class HuntRun : IWorldSystem
         GoldBefore = _goldBefore,
         GoldAfter = _world.Preferences.GetInt(StoredKeys.Gold),
         Seconds = _outcomeAt >= 0f && Bot.PlayStartedAt >= 0f ? _outcomeAt - Bot.PlayStartedAt : 0f,
+        TimeOver = _timeOver,
+        Shots = _shots,
+        Hits = _hits.Hits,
+        DamageTaken = _damageTaken,
+        Clock = LevelClock(),
+        ClockUsed = _outcomeAt >= 0f ? LevelClock() - _clockLeft : 0f,
     };
+
+    private float LevelClock() => _session?.LevelEntry(LevelSelection.Levelno)?.levelTimer ?? 0f;
 }

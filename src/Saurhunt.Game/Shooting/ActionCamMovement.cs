@@ -105,6 +105,11 @@ public sealed class ActionCamMovement : Component
         {
             // The finishing shot takes the head value on either hit box.
             dino.TakeHit(dino.headDamage, head ? ShotKind.Head : ShotKind.Body);
+            // The flight is over: a dinosaur whose health outlasts the head damage walks and runs again.
+            if (dino.agent is not null)
+            {
+                dino.agent.IsStopped = false;
+            }
         }
         World.Destroy(Camera);
         World.Destroy(Object);

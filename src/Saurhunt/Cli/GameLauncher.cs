@@ -27,29 +27,33 @@ public static class GameLauncher
     public static int Run(LaunchOptions options, TextWriter error)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
-        try
+        if (options.ScreenshotPath is { } screenshot && ScreenshotTarget.Check(screenshot) is { } badShot)
         {
-            Directory.CreateDirectory(dataDir);
-            // Fail now, with one clear line, rather than at the first save.
-            var probe = Path.Combine(dataDir, ".write-test");
-            File.WriteAllText(probe, string.Empty);
-            File.Delete(probe);
+            error.WriteLine($"saurhunt: {badShot}");
+            return ExitCodes.BadInput;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        using var owned = DataFolderClaim.Claim(dataDir, error, out int refused);
+        if (owned is null)
         {
-            error.WriteLine($"saurhunt: the data folder {dataDir} is not writable: {e.Message}");
-            return 2;
+            return refused;
         }
 
         using var console = new GameConsole();
         console.OpenLogFile(Path.Combine(dataDir, LogFileName));
         using var world = new World(options.Seed, console);
         var store = PreferenceStore.Open(dataDir, console);
+        if (!DataFolderClaim.CanSave(store, error))
+        {
+            return ExitCodes.NotSaved;
+        }
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
+        // Subscribed before the first scene loads: its activation is the first save point.
+        var notices = new NoticeLayer();
+        store.SaveFailed += line => notices.Show(SaveFailedNotice(line));
         if (ContentLoad.Load(options.ContentDir, error, out var broken) is not { } content)
         {
-            return ShowContentError(world, broken!, options, dataDir, error);
+            return ShowContentError(world, broken!, options, dataDir, notices, error);
         }
         SceneCatalog.RegisterAll(world, content);
         if (options.Gun is { } gun)
@@ -61,7 +65,7 @@ public static class GameLauncher
         if (!world.Scenes.IsRegistered(startScene))
         {
             error.WriteLine($"saurhunt: unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
-            return 2;
+            return ExitCodes.BadInput;
         }
         if (startScene is SceneNames.JungleSighting or SceneNames.DesertSighting)
         {
@@ -81,10 +85,11 @@ public static class GameLauncher
             if (HuntStart.Check(startScene, animal, level) is { } problem)
             {
                 error.WriteLine($"saurhunt: {problem}");
-                return 2;
+                return ExitCodes.BadInput;
             }
             HuntStart.Apply(store, startScene, animal, level);
         }
+        using var signals = new QuitSignals(world);
         if (options.Headless)
         {
             // Headless runs (tests, the bot) play with the default settings.
@@ -92,26 +97,38 @@ public static class GameLauncher
             var host = new HeadlessHost(world, realClock: options.Frames == 0);
             host.RunFrames(options.Frames == 0 ? int.MaxValue : options.Frames);
             host.Shutdown();
-            return 0;
+            return Ended(store, signals, error);
         }
         string configDir = DataFolder.ResolveConfig();
         var settings = GameSettingsService.Open(world, configDir);
         var display = OpenDisplay(world, options, configDir);
         world.Scenes.LoadNow(startScene);
-        return RunWindow(world, options, display, dataDir, settings.Current.AntiAliasing == AntiAliasing.Msaa4x, error);
+        bool antialiasing = settings.Current.AntiAliasing == AntiAliasing.Msaa4x;
+        int window = RunWindow(world, options, display, dataDir, antialiasing, notices, error, out string? shotProblem);
+        if (window != ExitCodes.Success)
+        {
+            return window;
+        }
+        int ended = Ended(store, signals, error);
+        if (ended == ExitCodes.Success && shotProblem is not null)
+        {
+            error.WriteLine($"saurhunt: {shotProblem}");
+            return ExitCodes.BadInput;
+        }
+        return ended;
     }
 
     /// <summary>
     /// A broken table stops the game before its first frame: the command line has had its line on standard error;
     /// a window shows the same line on the error screen, in place of the start-up screen, until the player quits.
     /// </summary>
-    private static int ShowContentError(World world, TableError broken, LaunchOptions options, string dataDir, TextWriter error)
+    private static int ShowContentError(World world, TableError broken, LaunchOptions options, string dataDir, NoticeLayer notices, TextWriter error)
     {
         if (!options.Headless)
         {
             SceneCatalog.RegisterContentError(world, broken);
             world.Scenes.LoadNow(SceneNames.ContentError);
-            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, antialiasing: false, error);
+            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, antialiasing: false, notices, error, out _);
         }
         return ContentLoad.BrokenContent;
     }
@@ -135,8 +152,11 @@ public static class GameLauncher
         return display;
     }
 
-    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, bool antialiasing, TextWriter error)
+    /// <summary>Runs the window until the game quits; 0, or the exit code when no window could be opened. <paramref name="screenshotProblem"/> tells why the last frame's screenshot was not written.</summary>
+    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, bool antialiasing, NoticeLayer notices,
+        TextWriter error, out string? screenshotProblem)
     {
+        screenshotProblem = null;
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = display.Width,
@@ -150,7 +170,7 @@ public static class GameLauncher
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
-        }, DesktopLayers());
+        }, DesktopLayers(notices));
         try
         {
             desktop.Run();
@@ -158,9 +178,28 @@ public static class GameLauncher
         catch (WindowUnavailableException e)
         {
             error.WriteLine($"saurhunt: {e.Message}");
-            return 2;
+            return ExitCodes.BadInput;
         }
-        return 0;
+        screenshotProblem = desktop.ScreenshotProblem;
+        return ExitCodes.Success;
+    }
+
+    /// <summary>What the player reads over the game when a save fails; the next save point tries again.</summary>
+    public static string SaveFailedNotice(string line) =>
+        $"Your progress could not be saved. {line.TrimEnd('.')}. The game tries again at the next save.";
+
+    /// <summary>
+    /// The exit code once the run has quit and its last save has been tried: that save's failure is told on
+    /// <paramref name="error"/> (the player's progress is at risk), then a stop by signal.
+    /// </summary>
+    internal static int Ended(PreferenceStore store, QuitSignals signals, TextWriter error)
+    {
+        if (store.SaveProblem is { } problem)
+        {
+            error.WriteLine($"saurhunt: the progress of this run was not saved: {problem}");
+            return ExitCodes.NotSaved;
+        }
+        return signals.Received == 0 ? ExitCodes.Success : ExitCodes.StoppedBy(signals.Received);
     }
 
     private static string StoredAnimal(PreferenceStore store)
@@ -169,6 +208,7 @@ public static class GameLauncher
         return SpeciesTable.Find(stored) is null ? SpeciesTable.T_Rex : stored;
     }
 
-    /// <summary>The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it.</summary>
-    internal static IReadOnlyList<IDesktopLayer> DesktopLayers() => [new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer()];
+    /// <summary>The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it, the notices over all.</summary>
+    internal static IReadOnlyList<IDesktopLayer> DesktopLayers(NoticeLayer notices) =>
+        [new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer(), notices];
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Hosting;
+using Saurhunt.Engine.Desktop.UI;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
@@ -12,34 +13,37 @@ namespace Saurhunt.Cli;
 /// <summary>
 /// <c>saurhunt play --ground Jungle|Desert --animal NAME --level N --gun NAME [--headless] [--seed S]</c>: the autoplay
 /// bot plays one hunt to its outcome, in a window or headless, and one line tells how it went. The game's own console
-/// lines go to the log file only. Exit code 0 for a completed level, 1 for a failed one, 2 for an error.
+/// lines go to the log file only. Exit code 0 for a completed level, 1 for a failed one, 2 for an error, 3 when the
+/// outcome could not be saved, 4 when another Saurhunt owns the data folder.
 /// </summary>
 public static class PlayCommand
 {
-    public const int Completed = 0;
-    public const int Failed = 1;
-    public const int Error = 2;
+    public const int Completed = ExitCodes.Success;
+    public const int Failed = ExitCodes.No;
+    public const int Error = ExitCodes.BadInput;
 
     public static Command Create(Option<string?> dataDirOption, Option<string?> contentDirOption)
     {
         var ground = new Option<string>("--ground") { Description = "The hunting ground: Jungle or Desert", Required = true };
+        var idle = new Option<bool>("--idle") { Description = "Play as an idle player: press play, then touch nothing until the outcome" };
         var animal = new Option<string>("--animal") { Description = "The dinosaur to hunt, e.g. Raptor", Required = true };
-        var level = new Option<int>("--level") { Description = "The hunt level, 1 to 10", DefaultValueFactory = _ => 1 };
+        var level = NumberOptions.Create("--level", "The hunt level, 1 to 10", 1);
         var gun = new Option<string>("--gun") { Description = "The gun in hand, e.g. sniper", DefaultValueFactory = _ => "sniper" };
         var headless = new Option<bool>("--headless") { Description = "Play without a window, on a fixed clock, as fast as the machine allows" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random draws" };
+        var seed = NumberOptions.Create("--seed", "Seed of the game's random draws", 0);
         var play = new Command("play", "Let the autoplay bot play a hunt and print its outcome.")
         {
-            ground, animal, level, gun, headless, seed,
+            ground, animal, level, gun, headless, seed, idle,
         };
         play.SetAction(parse => Run(
             new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level), parse.GetValue(gun)!),
             parse.GetValue(dataDirOption), parse.GetValue(contentDirOption), parse.GetValue(headless), parse.GetValue(seed),
-            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
+            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle)));
         return play;
     }
 
-    public static int Run(HuntChoice choice, string? dataDirOption, string? contentDirOption, bool headless, int seed, TextWriter output, TextWriter error)
+    public static int Run(HuntChoice choice, string? dataDirOption, string? contentDirOption, bool headless, int seed, TextWriter output, TextWriter error,
+        bool idle = false)
     {
         if (choice.Problem() is { } problem)
         {
@@ -47,28 +51,31 @@ public static class PlayCommand
             return Error;
         }
         string dataDir = DataFolder.Resolve(dataDirOption);
-        try
+        using var owned = DataFolderClaim.Claim(dataDir, error, out int refused);
+        if (owned is null)
         {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"saurhunt: the data folder {dataDir} cannot be made: {e.Message}");
-            return Error;
+            return refused;
         }
 
         using var console = new GameConsole(TextWriter.Null);
         console.OpenLogFile(Path.Combine(dataDir, GameLauncher.LogFileName));
         using var world = new World(seed, console);
         var store = PreferenceStore.Open(dataDir, console);
+        if (!DataFolderClaim.CanSave(store, error))
+        {
+            return ExitCodes.NotSaved;
+        }
         world.Preferences = store;
         world.AddSystem(new PreferenceAutoSave(world, store));
+        var notices = new NoticeLayer();
+        store.SaveFailed += line => notices.Show(GameLauncher.SaveFailedNotice(line));
         if (ContentLoad.Load(contentDirOption, error, out _) is not { } content)
         {
             return Error;
         }
         SceneCatalog.RegisterAll(world, content);
-        var run = HuntRun.Start(world, choice);
+        using var signals = new QuitSignals(world);
+        var run = HuntRun.Start(world, choice, idle);
 
         HuntResult? result;
         if (headless)
@@ -80,15 +87,23 @@ public static class PlayCommand
         else
         {
             run.QuitWhenOver = true;
-            new DesktopHost(world, new DesktopOptions { ScreenshotFolder = dataDir }, GameLauncher.DesktopLayers()).Run();
+            new DesktopHost(world, new DesktopOptions { ScreenshotFolder = dataDir }, GameLauncher.DesktopLayers(notices)).Run();
             result = run.IsOver ? run.Result() : null;
         }
         store.Save();
 
+        if (store.SaveProblem is { } notSaved)
+        {
+            // The line of outcome would claim gold that is not stored: say instead that nothing of the hunt was kept.
+            error.WriteLine($"saurhunt: the hunt's progress and gold were not saved: {notSaved}");
+            return ExitCodes.NotSaved;
+        }
         if (result is null)
         {
-            error.WriteLine(headless ? "saurhunt: the hunt reached no outcome in the time allowed." : "saurhunt: the window was closed before the hunt ended.");
-            return Error;
+            error.WriteLine(signals.Received != 0 ? $"saurhunt: stopped by {signals.ReceivedName} before the hunt ended."
+                : headless ? "saurhunt: the hunt reached no outcome in the time allowed."
+                : "saurhunt: the window was closed before the hunt ended.");
+            return signals.Received != 0 ? ExitCodes.StoppedBy(signals.Received) : Error;
         }
         output.WriteLine(result.ToString());
         return result.Completed ? Completed : Failed;

@@ -229,21 +229,39 @@ public sealed class PreferenceStoreValueTests : IDisposable
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_cut_off_save_is_ignored()
+    public void Temporary_files_left_by_cut_off_saves_are_ignored_and_removed_when_the_store_is_opened()
     {
         var store = _fixture.Open();
         store.SetInt("Gold", 100);
         store.Save();
-        File.WriteAllText(_fixture.MainPath + ".tmp", "{ \"version\": 1, \"val");
+        string leftover = _fixture.MainPath + ".3f2a9c.tmp";
+        File.WriteAllText(leftover, "{ \"version\": 1, \"val");
 
         var reopened = _fixture.Open();
         Assert.Equal(100, reopened.GetInt("Gold"));
         Assert.Empty(_fixture.Errors);
+        Assert.False(File.Exists(leftover));
 
         reopened.SetInt("Gold", 200);
         Assert.True(reopened.Save());
         Assert.Equal(200, _fixture.Open().GetInt("Gold"));
-        Assert.False(File.Exists(_fixture.MainPath + ".tmp"));
+        Assert.Equal([PreferenceStore.FileName, PreferenceStore.FileName + ".bak"], _fixture.FileNames());
+    }
+
+    [Fact]
+    public void A_folder_where_the_old_fixed_temporary_file_went_does_not_stop_saving()
+    {
+        // Each save writes a temporary file of its own name, so nothing left in the folder is in its way.
+        Directory.CreateDirectory(_fixture.MainPath + ".tmp");
+        var store = _fixture.Open();
+        store.SetInt("Gold", 100);
+
+        Assert.True(store.Save());
+        store.SetInt("Gold", 200);
+        Assert.True(store.Save());
+
+        Assert.Equal(200, _fixture.Open().GetInt("Gold"));
+        Assert.Empty(_fixture.Errors);
     }
 
     [Fact]

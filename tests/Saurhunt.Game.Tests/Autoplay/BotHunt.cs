@@ -67,12 +67,13 @@ internal sealed class BotHunt : IDisposable
 
     /// <summary>
     /// Puts the dinosaur on the ground <paramref name="distance"/> units from the player, at the first bearing from the
-    /// way the player faces (turning both ways in steps) from which nothing stands between the eye and its head.
+    /// way the player faces turned by <paramref name="turn"/> degrees (turning both ways in steps from there) from which
+    /// nothing stands between the eye and its head.
     /// </summary>
-    public void PlaceInClearView(float distance)
+    public void PlaceInClearView(float distance, float turn = 0f)
     {
         var physics = PhysicsWorld.Of(World);
-        var forward = Player.Transform.Forward with { Y = 0f };
+        var forward = Vector3.Transform(Player.Transform.Forward with { Y = 0f }, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
         for (int step = 0; step < 24; step++)
         {
             float degrees = (step + 1) / 2 * 15f * (step % 2 == 0 ? 1f : -1f);

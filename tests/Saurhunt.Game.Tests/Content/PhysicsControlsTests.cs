@@ -8,6 +8,7 @@ using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Showcase.Physics;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Tests.Content;
 
@@ -18,6 +19,7 @@ public sealed class PhysicsControlsTests
     private static World LoadPhysics()
     {
         var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
+        GameContent.LoadShipped().AddTo(world);
         world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
         world.Scenes.LoadNow(SceneNames.Physics);
         new HeadlessHost(world).RunFrames(3);

@@ -6,6 +6,7 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Game.Content.Showcase.Physics;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Tests.Content;
 
@@ -15,6 +16,7 @@ public sealed class PhysicsSceneTests
     public void After_a_few_seconds_everything_rests_on_the_ground_the_raptors_roam_and_the_showcase_lies_dead()
     {
         using var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
+        GameContent.LoadShipped().AddTo(world);
         world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
         world.Scenes.LoadNow(SceneNames.Physics);
         var host = new HeadlessHost(world);
@@ -50,6 +52,7 @@ public sealed class PhysicsSceneFrameTests
     public void The_scene_survives_a_window_first_frame_followed_by_ordinary_frames(float firstFrame)
     {
         using var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
+        GameContent.LoadShipped().AddTo(world);
         world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
         world.Scenes.LoadNow(SceneNames.Physics);
 

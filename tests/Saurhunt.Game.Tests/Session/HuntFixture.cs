@@ -7,7 +7,7 @@ using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content.Showcase.Physics;
+using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
@@ -201,11 +201,14 @@ internal sealed class HuntFixture : IDisposable
         });
     }
 
+    /// <summary>The hunt raptor's proportions, for the hand-built test dinosaurs.</summary>
+    private static RigShape RaptorShape => SpeciesLooks.Of(SpeciesTable.Find(SpeciesTable.Raptor)!.Index).Shape;
+
     private static void BuildDino(SceneObject root)
     {
-        RigBuilder.Build(root, PhysicsScene.Raptor);
+        RigBuilder.Build(root, RaptorShape);
         root.AddComponent<RigidBody>(b => b.IsKinematic = true);
-        var clips = root.AddComponent<AnimationPlayer>(p => p.Clips = CreatureClips.Create(PhysicsScene.Raptor));
+        var clips = root.AddComponent<AnimationPlayer>(p => p.Clips = CreatureClips.Create(RaptorShape));
         var agent = root.AddComponent<NavAgent>();
         var head = root.CreateChild("HeadBox", new Vector3(0f, 1.5f, -1f));
         head.Tag = ShotTags.AttackHead;

@@ -35,6 +35,23 @@ public sealed class AutoplayHuntTests
     }
 
     [Fact]
+    public void An_idle_run_presses_play_then_nothing_else_and_fails_the_level()
+    {
+        SessionCollection.ResetStatics();
+        using var game = new GameWorld();
+        var run = HuntRun.Start(game.World, new HuntChoice(Grounds.Jungle, SpeciesTable.Raptor, 1, "sniper"), idle: true);
+
+        var result = run.RunHeadless(game.Host);
+
+        Assert.NotNull(result);
+        Assert.False(result.Completed, result.ToString());
+        Assert.Equal(0, result.Shots);
+        Assert.Equal(0, result.Kills);
+        Assert.True(result.TimeOver || result.DamageTaken >= 99f, $"failed neither by the clock nor by bites: {result}");
+        Assert.Equal(0, game.World.Preferences.GetInt("RaptorJungle"));
+    }
+
+    [Fact]
     public void An_idle_player_fails_forest_level_1_when_the_clock_runs_out_and_the_game_over_panel_shows()
     {
         SessionCollection.ResetStatics();

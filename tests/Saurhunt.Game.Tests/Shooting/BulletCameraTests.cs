@@ -44,6 +44,26 @@ public sealed class BulletCameraTests
     }
 
     [Fact]
+    public void A_finishing_head_shot_that_a_big_dinosaurs_health_outlasts_leaves_it_wounded_free_to_move_and_the_hunt_going_on()
+    {
+        var (shot, dino) = Launched(alive: true);
+        using var _ = shot;
+        // As a great hunter's tuning has it: more health than the head damage the contact takes.
+        dino.maxHealth = 280f;
+        dino.currentHealth = 280f;
+
+        Assert.True(RunUntil(shot, () => shot.Firing.Tempbullet is not { IsDestroyed: false }, seconds: 20f));
+        shot.Step();
+
+        Assert.False(dino.isDead);
+        Assert.Equal(280f - dino.headDamage, dino.currentHealth);
+        Assert.Equal(0, GameManager.AnimalKilled);
+        Assert.False(dino.agent!.IsStopped);
+        shot.Hunt.RunSeconds(1f);
+        Assert.True(dino.Anim!.IsPlaying(AttackingAI.ClipRun) || dino.Anim.IsPlaying(AttackingAI.ClipAttack), $"played {dino.Anim.Current?.Name}");
+    }
+
+    [Fact]
     public void The_bullet_flies_into_the_head_kills_the_last_target_and_the_show_ends_five_seconds_later()
     {
         var (shot, dino) = Launched(alive: true);

@@ -27,7 +27,17 @@ public sealed class PlayCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_completed_hunt_prints_one_line_of_outcome_kills_score_gold_and_time_and_exits_0()
+    public void An_idle_player_fires_nothing_fails_the_level_and_exits_1()
+    {
+        var (exit, output, error) = Play("--ground", "Jungle", "--animal", "Raptor", "--level", "1", "--idle");
+
+        Assert.Equal(PlayCommand.Failed, exit);
+        Assert.Equal("", error);
+        Assert.Matches(@"^failed: kills 0 \(head 0, body 0\), score 0, gold 100 -> 100, .*, shots 0, hits 0$", Assert.Single(output));
+    }
+
+    [Fact]
+    public void A_completed_hunt_prints_one_line_of_outcome_kills_score_gold_time_shots_and_hits_and_exits_0()
     {
         var (exit, output, error) = Play("--ground", "Jungle", "--animal", "Raptor", "--level", "1", "--gun", "sniper", "--seed", "3");
 
@@ -35,8 +45,9 @@ public sealed class PlayCommandTests : IDisposable
         Assert.Equal("", error);
         var line = Assert.Single(output);
         // A fresh folder: the hunt starts from the first-run gold, as if the menu had been opened first.
-        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold 100 -> \d+, time \d+\.\d s$", line);
-        Assert.Contains("Dino Head", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
+        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold 100 -> \d+, time \d+\.\d s, shots [1-9]\d*, hits [1-9]\d*$", line);
+        // The finishing sniper shot from afar is flown by the bullet camera, which logs the part it touched.
+        Assert.Matches("Dino (Head|BOdy)", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
     }
 
     [Theory]

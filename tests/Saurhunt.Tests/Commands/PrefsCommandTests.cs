@@ -102,13 +102,13 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("CurVol", "0,5", "float")]
     [InlineData("Gold", "1", "double")]
     [InlineData("Gold", "1", "Int")]
-    public void A_bad_value_or_an_unknown_kind_is_one_error_line_a_failure_and_stores_nothing(string key, string value, string kind)
+    public void A_bad_value_or_an_unknown_kind_is_one_error_line_exit_2_and_stores_nothing(string key, string value, string kind)
     {
         Prefs("set", "Other", "1");
 
         var outcome = Prefs("set", key, value, "--kind", kind);
 
-        Assert.NotEqual(0, outcome.Exit);
+        Assert.Equal(2, outcome.Exit);
         Assert.Single(outcome.ErrorLines);
         Assert.Contains(kind is "int" or "float" ? value : kind, outcome.Error);
         Assert.False(OpenStore().HasKey(key));
@@ -187,7 +187,7 @@ public sealed class PrefsCommandTests : IDisposable
     }
 
     [Fact]
-    public void Set_and_reset_on_a_data_folder_that_cannot_be_written_are_one_error_line_and_a_failure()
+    public void Set_and_reset_on_a_data_folder_that_cannot_be_written_are_one_error_line_and_exit_3()
     {
         Directory.CreateDirectory(_folder);
         string blocker = Path.Combine(_folder, "a-file");
@@ -197,23 +197,61 @@ public sealed class PrefsCommandTests : IDisposable
         var set = Run(unwritable, ["set", "Gold", "250"]);
         var reset = Run(unwritable, ["reset"]);
 
-        Assert.NotEqual(0, set.Exit);
+        Assert.Equal(3, set.Exit);
         Assert.Single(set.ErrorLines);
-        Assert.NotEqual(0, reset.Exit);
+        Assert.Equal(3, reset.Exit);
         Assert.Single(reset.ErrorLines);
     }
 
     [Fact]
-    public void A_damaged_file_is_reported_on_standard_error_and_the_listing_goes_on()
+    public void A_damaged_file_is_reported_on_standard_error_and_the_listing_goes_on_without_renaming_it()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, PreferenceStore.FileName), "not json");
 
-        var outcome = Prefs("list");
+        var list = Prefs("list");
+        var get = Prefs("get", "Gold");
 
-        Assert.Equal(0, outcome.Exit);
-        Assert.Single(outcome.ErrorLines);
-        Assert.Empty(JsonDocument.Parse(outcome.Output).RootElement.EnumerateObject());
+        Assert.Equal(0, list.Exit);
+        Assert.Single(list.ErrorLines);
+        Assert.Empty(JsonDocument.Parse(list.Output).RootElement.EnumerateObject());
+        Assert.Equal(1, get.Exit);
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+        Assert.Equal("not json", File.ReadAllText(Path.Combine(_folder, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_stored_file_is_unreadable_not_missing_and_nothing_is_changed()
+    {
+        string main = Path.Combine(_folder, PreferenceStore.FileName);
+        Directory.CreateDirectory(main);
+
+        var list = Prefs("list");
+        var set = Prefs("set", "Gold", "300");
+
+        Assert.Equal(3, list.Exit);
+        Assert.Equal("", list.Output);
+        Assert.Contains("is a folder, not a file", Assert.Single(list.ErrorLines));
+        Assert.Equal(3, set.Exit);
+        Assert.Contains("nothing was changed", Assert.Single(set.ErrorLines));
+        Assert.True(Directory.Exists(main));
+        Assert.Empty(Directory.GetFiles(_folder, "prefs.json*"));
+    }
+
+    [Fact]
+    public void Set_while_another_process_owns_the_folder_is_refused_with_exit_4_and_changes_nothing()
+    {
+        Prefs("set", "Gold", "250");
+        using var owner = DataFolderLock.TryAcquire(_folder)!;
+
+        var set = Prefs("set", "Gold", "1000000");
+        var reset = Prefs("reset");
+        var waited = Prefs("set", "Gold", "1000000", "--wait", "--timeout", "0");
+
+        Assert.Equal([4, 4, 4], new[] { set.Exit, reset.Exit, waited.Exit });
+        Assert.Contains("is in use", Assert.Single(set.ErrorLines));
+        Assert.Contains("still in use after 0 s", Assert.Single(waited.ErrorLines));
+        Assert.Equal("250" + Environment.NewLine, Prefs("get", "Gold").Output);
     }
 
     private static PreferenceValue Value(PreferenceStore store, string key)

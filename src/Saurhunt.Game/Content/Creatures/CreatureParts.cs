@@ -4,6 +4,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
+using Saurhunt.Game.Content.Species;
 
 namespace Saurhunt.Game.Content.Creatures;
 
@@ -19,6 +20,9 @@ public sealed class CreatureParts
     public required int SpeciesIndex { get; init; }
 
     public required SpeciesLook Look { get; init; }
+
+    /// <summary>The numbers the species plays by, for the behaviour to take on.</summary>
+    public required SpeciesTuning Tuning { get; init; }
 
     public required NavAgent Agent { get; init; }
 

@@ -63,9 +63,6 @@ public sealed record SpeciesLook
 {
     public required string Name { get; init; }
 
-    /// <summary>The name shown to players, "T-Rex" for "T_Rex".</summary>
-    public required string DisplayName { get; init; }
-
     public required RigShape Shape { get; init; }
 
     /// <summary>Colour of the back and the upper flanks.</summary>

@@ -17,7 +17,6 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Ankylosaurus,
-            DisplayName = "Ankylosaurus",
             Shape = new RigShape
             {
                 Quadruped = true, HipHeight = 1.3f, ShoulderHeight = 1.1f, BodyLength = 2.2f, BodyRadius = 0.85f,
@@ -31,7 +30,6 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Spinosaurus,
-            DisplayName = "Spinosaurus",
             Shape = new RigShape
             {
                 HipHeight = 2.9f, BodyLength = 2.8f, BodyRadius = 0.95f, NeckRise = 26f, NeckLength = 1.5f, HeadLength = 1.9f,
@@ -45,7 +43,6 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.T_Rex,
-            DisplayName = "T-Rex",
             Shape = new RigShape
             {
                 HipHeight = 3.1f, BodyLength = 2.5f, BodyRadius = 1.15f, NeckRise = 20f, NeckLength = 1.0f, HeadLength = 1.8f,
@@ -58,7 +55,6 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Raptor,
-            DisplayName = "Raptor",
             Shape = new RigShape
             {
                 HipHeight = 1.25f, BodyLength = 1.1f, BodyRadius = 0.36f, NeckRise = 30f, NeckLength = 0.7f, HeadLength = 0.6f,
@@ -72,7 +68,6 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Ovi,
-            DisplayName = "Ovi",
             Shape = new RigShape
             {
                 HipHeight = 0.95f, BodyLength = 0.8f, BodyRadius = 0.30f, NeckRise = 48f, NeckLength = 0.5f, HeadLength = 0.42f,
@@ -85,7 +80,6 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Triceratops,
-            DisplayName = "Triceratops",
             Shape = new RigShape
             {
                 Quadruped = true, HipHeight = 1.9f, ShoulderHeight = 1.55f, BodyLength = 2.8f, BodyRadius = 1.05f,
@@ -98,7 +92,6 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Velociraptor,
-            DisplayName = "Velociraptor",
             Shape = new RigShape
             {
                 HipHeight = 0.62f, BodyLength = 0.55f, BodyRadius = 0.19f, NeckRise = 26f, NeckLength = 0.38f, HeadLength = 0.32f,
@@ -112,7 +105,6 @@ public static class SpeciesLooks
         new()
         {
             Name = SpeciesTable.Ortho,
-            DisplayName = "Ortho",
             Shape = new RigShape
             {
                 HipHeight = 1.5f, BodyLength = 0.9f, BodyRadius = 0.32f, NeckRise = 62f, NeckLength = 1.1f, HeadLength = 0.34f,

@@ -6,6 +6,7 @@ using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Content.Creatures;
@@ -22,17 +23,19 @@ public static class SpeciesTemplates
     public const int Count = 8;
 
     /// <summary>
-    /// The hunt template of species <paramref name="species"/> (0 to 7). <paramref name="addBehaviour"/> is called on
-    /// the finished template root with its parts, to add and fill the component that drives the creature.
+    /// The hunt template of species <paramref name="species"/> (0 to 7), played by <paramref name="tuning"/>.
+    /// <paramref name="addBehaviour"/> is called on the finished template root with its parts, to add and fill the
+    /// component that drives the creature.
     /// </summary>
-    public static Template CreateHunt(int species, Action<SceneObject, CreatureParts>? addBehaviour = null)
+    public static Template CreateHunt(int species, SpeciesTuning tuning, Action<SceneObject, CreatureParts>? addBehaviour = null)
     {
         var look = SpeciesLooks.Of(species);
         var shape = look.Shape;
         var root = new SceneObject(look.Name);
         var sculpture = CreatureSculptor.Sculpt(root, look, new Material($"{look.Name} skin"));
         var rig = sculpture.Rig;
-        var clips = CreatureClips.Create(shape, look.WalkSpeed, look.RunSpeed);
+        // The walk is timed for the species' own walking speed, so its feet keep still on the ground.
+        var clips = CreatureClips.Create(shape, tuning.WalkSpeed, look.RunSpeed);
         var animation = root.AddComponent<AnimationPlayer>(p =>
         {
             p.Clips = clips;
@@ -46,12 +49,12 @@ public static class SpeciesTemplates
         });
         var agent = root.AddComponent<NavAgent>(a =>
         {
-            a.Speed = look.WalkSpeed;
+            a.Speed = tuning.WalkSpeed;
             a.Radius = MathF.Max(shape.BodyRadius * 1.3f, 0.4f);
             a.AngularSpeed = shape.HipHeight > 2f ? 90f : 200f;
             a.Acceleration = 10f;
         });
-        var sounds = SoundsOf(look.Name);
+        var sounds = SoundsOf(tuning.Sounds);
         var audio = root.AddComponent<AudioSource>(s =>
         {
             s.Clip = sounds.IdleSound;
@@ -61,7 +64,7 @@ public static class SpeciesTemplates
             s.MinDistance = 12f;
             s.MaxDistance = 150f;
         });
-        var hitBoxes = HitBoxes(sculpture);
+        var hitBoxes = HitBoxes(sculpture, tuning.HitBoxes);
         var holder = root.CreateChild(HealthBarHolderName, new Vector3(0f, sculpture.Top + 0.3f + shape.HipHeight * 0.1f, -shape.BodyLength * 0.4f));
         var bar = holder.CreateChild("HealthBar").AddComponent<HealthBar3D>(b =>
         {
@@ -74,6 +77,7 @@ public static class SpeciesTemplates
         {
             SpeciesIndex = species,
             Look = look,
+            Tuning = tuning,
             Agent = agent,
             Animation = animation,
             Audio = audio,
@@ -103,13 +107,13 @@ public static class SpeciesTemplates
         return new Template(root);
     }
 
-    /// <summary>All eight hunt templates in species order.</summary>
-    public static Template[] CreateAllHunt(Action<SceneObject, CreatureParts>? addBehaviour = null)
+    /// <summary>All eight hunt templates in species order, each played by its entry of <paramref name="tuning"/>.</summary>
+    public static Template[] CreateAllHunt(SpeciesTuningTable tuning, Action<SceneObject, CreatureParts>? addBehaviour = null)
     {
         var templates = new Template[Count];
         for (int i = 0; i < Count; i++)
         {
-            templates[i] = CreateHunt(i, addBehaviour);
+            templates[i] = CreateHunt(i, tuning.Of(i), addBehaviour);
         }
         return templates;
     }
@@ -125,10 +129,9 @@ public static class SpeciesTemplates
         return templates;
     }
 
-    /// <summary>The voice, footfalls, bite, death cry and roar of a species, from its size.</summary>
-    public static SpeciesSounds SoundsOf(string species)
+    /// <summary>The voice, footfalls, bite, death cry and roar of a creature of <paramref name="size"/>.</summary>
+    public static SpeciesSounds SoundsOf(CreatureSize size)
     {
-        var size = CreatureSizes.Of(species);
         return new SpeciesSounds(
             GameSounds.Growl(size),
             GameSounds.CreatureRun(size, Footing.Grass),
@@ -141,15 +144,15 @@ public static class SpeciesTemplates
     /// <summary>
     /// Hit boxes fitted to the sculpted parts, head first: the skull with its jaw (and a frill), then the body: hips and
     /// chest, neck, the thick root of the tail, the thighs, and a sail. Each hangs on the joint its part moves with.
-    /// Boxes round the body's rounded parts are drawn in a little, so a shot past the flank's curve misses.
+    /// The skull's box and the boxes round the body's rounded parts take the species' share of their part
+    /// (<paramref name="fill"/>): drawn in a little, a shot past the flank's curve misses. Armour plates are boxes already.
     /// </summary>
-    private static List<BoxCollider> HitBoxes(Sculpture sculpture)
+    private static List<BoxCollider> HitBoxes(Sculpture sculpture, HitBoxFill fill)
     {
-        const float Rounded = 0.9f;
         var rig = sculpture.Rig;
         var head = rig[RigJoint.Head]!;
         var jaw = sculpture.Hull(RigJoint.Jaw).Transformed(Matrix4x4.CreateTranslation(rig[RigJoint.Jaw]!.LocalPosition));
-        var boxes = new List<BoxCollider> { HitBox(head, ShotTags.AttackHead, sculpture.Hull(RigJoint.Head).Encapsulate(jaw), 1f) };
+        var boxes = new List<BoxCollider> { HitBox(head, ShotTags.AttackHead, sculpture.Hull(RigJoint.Head).Encapsulate(jaw), fill.Head) };
         foreach (var plate in sculpture.Plates)
         {
             if (plate.Head)
@@ -161,7 +164,7 @@ public static class SpeciesTemplates
         {
             if (rig[joint] is { } transform && !sculpture.Hull(joint).IsEmpty)
             {
-                boxes.Add(HitBox(transform, ShotTags.AttackBody, sculpture.Hull(joint), Rounded));
+                boxes.Add(HitBox(transform, ShotTags.AttackBody, sculpture.Hull(joint), fill.Body));
             }
         }
         foreach (var plate in sculpture.Plates)

@@ -67,12 +67,25 @@ public static class DesertGround
 
     public static GroundInfo Build(Scene scene) => Build(scene, GameContent.Of(scene.World).Get(HuntLevelTable.Desert));
 
-    public static GroundInfo Build(Scene scene, HuntLevelTable table)
+    public static GroundInfo Build(Scene scene, HuntLevelTable table) => new GroundRecipe
     {
-        var b = new GroundBuilder(scene, table, IsWater);
-        var haze = new Rgba(0.88f, 0.80f, 0.66f);
-        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 30f, ViewDistance, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f));
-        b.Sun(new Vector3(-0.55f, -0.45f, -0.7f), new Rgba(1f, 0.88f, 0.70f), 1.2f);
+        Ground = GroundNames.Desert,
+        Footing = Footing.Sand,
+        ViewDistance = ViewDistance,
+        Sky = new GroundSky(new Rgba(0.88f, 0.80f, 0.66f), 30f, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f)),
+        Sun = new GroundSun(new Vector3(-0.55f, -0.45f, -0.7f), new Rgba(1f, 0.88f, 0.70f), 1.2f),
+        Height = Height,
+        Coloring = Coloring(),
+        IsWater = IsWater,
+        Areas = Areas,
+        IntroClearing = IntroClearing,
+        Dress = Scrub,
+        Landmarks = Landmarks.Desert,
+        Ambience = GameSounds.DesertAmbience,
+    }.Build(scene, table);
+
+    private static TerrainColoring Coloring()
+    {
         // Banded sandstone: the ramp's stripes run on up the cliffs, so the steep colour only darkens them a little.
         var coloring = new TerrainColoring().ClearStops()
             .AddStop(-4f, new Rgba(0.80f, 0.66f, 0.46f))
@@ -89,28 +102,7 @@ public static class DesertGround
         coloring.SteepFull = 1.4f;
         coloring.Variation = 0.14f;
         coloring.PatchSize = 30f;
-        var terrain = b.Ground(193, Height, coloring);
-        var navigation = b.Navigation();
-        Scrub(b);
-        var levels = b.Levels(Areas, (n, area, parent) => Landmarks.Desert(b, n, area, parent));
-        var intro = b.Intro(IntroClearing);
-        return new GroundInfo
-        {
-            Ground = GroundNames.Desert,
-            Footing = Footing.Sand,
-            ViewDistance = ViewDistance,
-            Terrain = terrain,
-            Heights = b.Heights!,
-            Navigation = navigation,
-            Ambience = b.Ambience(GameSounds.DesertAmbience),
-            IntroCameraStart = intro.CameraStart,
-            IntroCameraEnd = intro.CameraEnd,
-            DisplayPoints = intro.DisplayPoints,
-            Areas = Areas,
-            Table = table,
-            Levels = levels,
-            IsWater = IsWater,
-        };
+        return coloring;
     }
 
     private static void Scrub(GroundBuilder b)

@@ -69,6 +69,9 @@ internal sealed class GroundBuilder
         }
     }
 
+    /// <summary>The scene the ground is built into.</summary>
+    public Scene Scene => _scene;
+
     public HuntLevelTable Table { get; }
 
     public Func<float, float, bool> IsWater { get; }

@@ -66,12 +66,29 @@ public static class JungleGround
 
     public static GroundInfo Build(Scene scene) => Build(scene, GameContent.Of(scene.World).Get(HuntLevelTable.Jungle));
 
-    public static GroundInfo Build(Scene scene, HuntLevelTable table)
+    public static GroundInfo Build(Scene scene, HuntLevelTable table) => new GroundRecipe
     {
-        var b = new GroundBuilder(scene, table, IsWater);
-        var haze = new Rgba(0.50f, 0.60f, 0.46f);
-        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), haze, 14f, ViewDistance, new Rgba(0.46f, 0.62f, 0.64f), new Rgba(0.40f, 0.50f, 0.44f), new Rgba(0.22f, 0.26f, 0.17f));
-        b.Sun(new Vector3(-0.35f, -0.6f, -0.65f), new Rgba(1f, 0.93f, 0.76f), 0.95f);
+        Ground = GroundNames.Jungle,
+        Footing = Footing.Grass,
+        ViewDistance = ViewDistance,
+        Sky = new GroundSky(new Rgba(0.50f, 0.60f, 0.46f), 14f, new Rgba(0.46f, 0.62f, 0.64f), new Rgba(0.40f, 0.50f, 0.44f), new Rgba(0.22f, 0.26f, 0.17f)),
+        Sun = new GroundSun(new Vector3(-0.35f, -0.6f, -0.65f), new Rgba(1f, 0.93f, 0.76f), 0.95f),
+        Height = Height,
+        Coloring = Coloring(),
+        IsWater = IsWater,
+        Areas = Areas,
+        IntroClearing = IntroClearing,
+        Dress = b =>
+        {
+            Water(b.Scene);
+            Forest(b);
+        },
+        Landmarks = Landmarks.Jungle,
+        Ambience = GameSounds.JungleAmbience,
+    }.Build(scene, table);
+
+    private static TerrainColoring Coloring()
+    {
         var coloring = new TerrainColoring().ClearStops()
             .AddStop(WaterLevel - 1f, new Rgba(0.36f, 0.32f, 0.22f))
             .AddStop(WaterLevel + 0.8f, new Rgba(0.46f, 0.42f, 0.28f))
@@ -82,29 +99,7 @@ public static class JungleGround
         coloring.SteepColor = new Rgba(0.36f, 0.32f, 0.24f);
         coloring.Variation = 0.25f;
         coloring.PatchSize = 18f;
-        var terrain = b.Ground(193, Height, coloring);
-        var navigation = b.Navigation();
-        Water(scene);
-        Forest(b);
-        var levels = b.Levels(Areas, (n, area, parent) => Landmarks.Jungle(b, n, area, parent));
-        var intro = b.Intro(IntroClearing);
-        return new GroundInfo
-        {
-            Ground = GroundNames.Jungle,
-            Footing = Footing.Grass,
-            ViewDistance = ViewDistance,
-            Terrain = terrain,
-            Heights = b.Heights!,
-            Navigation = navigation,
-            Ambience = b.Ambience(GameSounds.JungleAmbience),
-            IntroCameraStart = intro.CameraStart,
-            IntroCameraEnd = intro.CameraEnd,
-            DisplayPoints = intro.DisplayPoints,
-            Areas = Areas,
-            Table = table,
-            Levels = levels,
-            IsWater = IsWater,
-        };
+        return coloring;
     }
 
     private static void Forest(GroundBuilder b)

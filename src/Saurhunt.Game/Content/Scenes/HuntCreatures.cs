@@ -29,6 +29,13 @@ public static class HuntCreatures
             ai.dinoColliders = colliders;
             ai.BloodFX = parts.BloodFX;
             ai.healthBar = parts.HealthBar;
+            var tuning = parts.Tuning;
+            ai.walkspeed = tuning.WalkSpeed;
+            ai.AttackDist = tuning.AttackDist;
+            ai.maxHealth = tuning.MaxHealth;
+            ai.currentHealth = tuning.CurrentHealth;
+            ai.headDamage = tuning.HeadDamage;
+            ai.biteDamagePerSecond = tuning.BiteDamagePerSecond;
         });
     }
 }

@@ -9,6 +9,7 @@ using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
@@ -51,6 +52,7 @@ public static class HuntScene
             v.PlayerCamera = rig.Camera;
         });
 
+        var species = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key);
         var sessionObject = scene.CreateObject(GameManager.ObjectName);
         var jingles = sessionObject.AddComponent<AudioSource>();
         var session = sessionObject.AddComponent<GameManager>(g =>
@@ -62,7 +64,7 @@ public static class HuntScene
             g.CutCamera = introCamera;
             g.CutSceneDino = SpeciesTemplates.CreateAllDisplay();
             g.CutDinoPoint = [.. ground.DisplayPoints];
-            g.FreeModeDino = SpeciesTemplates.CreateAllHunt(HuntCreatures.AddAttackingAI);
+            g.FreeModeDino = SpeciesTemplates.CreateAllHunt(species, HuntCreatures.AddAttackingAI);
             g.AnimalToBeSpawned = g.FreeModeDino[0];
             g.levels = LevelTable(ground);
             g.PlayerRagdol = RagdollBuilder.Create("PlayerRagdoll");
@@ -74,7 +76,7 @@ public static class HuntScene
             g.GameOverSound = GameSounds.LevelFailed;
         });
         ShootingSetup.AddTo(scene, rig, session);
-        var hud = HuntHud.Build(scene, session, SpeciesLabel(scene));
+        var hud = HuntHud.Build(scene, session, SpeciesLabel(scene, species));
         if (rig.Player.Crosshair is { } crosshair)
         {
             hud.AdoptPlayerControls(rig.Controls, crosshair);
@@ -125,9 +127,9 @@ public static class HuntScene
     }
 
     /// <summary>The hunted species as the start panel names it under the kill target, "T-REX".</summary>
-    private static string SpeciesLabel(Scene scene)
+    private static string SpeciesLabel(Scene scene, SpeciesTuningTable species)
     {
         string animal = scene.World.HasPreferences ? scene.World.Preferences.GetString(StoredKeys.Animal) : "";
-        return SpeciesTable.Find(animal) is null ? "DINOSAURS" : animal.Replace('_', '-').ToUpperInvariant();
+        return species.Find(animal)?.DisplayName.ToUpperInvariant() ?? "DINOSAURS";
     }
 }

@@ -1,6 +1,5 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Scenes;
-using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Session;
@@ -41,19 +40,6 @@ public static class ShootingSetup
             f.TimeManager = slowMotion;
             f.PlayerWeapon = rig.Weapons;
         });
-        session.AImImage ??= ScopeOverlay(scene);
-    }
-
-    /// <summary>The scope view, on a canvas of its own below the HUD's so that the counters and buttons stay on top.</summary>
-    private static UIImage ScopeOverlay(Scene scene)
-    {
-        var canvas = Canvas.Create(scene, "Scope", sortOrder: 5);
-        var image = canvas.CreateChild("AImImage").Stretch().Add<UIImage>(i =>
-        {
-            i.Sprite = ScopeSprite.Create();
-            i.RaycastTarget = false;
-        });
-        image.Object.SetActive(false);
-        return image;
+        session.AImImage ??= ScopeOverlay.Create(scene);
     }
 }

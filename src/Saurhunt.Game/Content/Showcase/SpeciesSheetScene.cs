@@ -4,6 +4,8 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Creatures;
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Content.Showcase;
 
@@ -119,7 +121,7 @@ public static class SpeciesSheetScene
             }
             else
             {
-                Label(scene, SpeciesLooks.Of(i).DisplayName, at + new Vector3((e.Left + e.Right) * 0.5f, e.Top, 0f), camera);
+                Label(scene, GameContent.Of(scene.World).Get(SpeciesTuningTable.Key).Of(i).DisplayName, at + new Vector3((e.Left + e.Right) * 0.5f, e.Top, 0f), camera);
             }
             x += e.Right - e.Left + gap;
         }

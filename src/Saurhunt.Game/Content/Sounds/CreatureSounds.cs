@@ -156,19 +156,9 @@ internal static class CreatureSounds
     }
 
     /// <summary>A breath out through the nose: noise swelling and fading in a band.</summary>
-    private static void Breathe(SampleBuffer into, float at, float seconds, float hz, float gain, Noise noise)
-    {
-        int rate = into.SampleRate;
-        int start = into.FrameAt(at);
-        int frames = into.FrameAt(seconds);
-        var filter = new StateVariableFilter();
-        for (int i = 0; i < frames && start + i < into.FrameCount; i++)
-        {
-            float t = i / (float)rate;
-            float envelope = Envelope.AttackDecay(t, seconds * 0.25f, seconds * 0.3f) * Envelope.Ramp(t, seconds * 0.7f, seconds, 1f, 0f);
-            into[start + i] += filter.BandPass(noise.White(), hz, 1.2f, rate) * envelope * gain;
-        }
-    }
+    private static void Breathe(SampleBuffer into, float at, float seconds, float hz, float gain, Noise noise) =>
+        NoiseBurst.Add(into, at, seconds, hz, 1.2f, gain, noise,
+            t => Envelope.AttackDecay(t, seconds * 0.25f, seconds * 0.3f) * Envelope.Ramp(t, seconds * 0.7f, seconds, 1f, 0f));
 
     /// <summary>A body falling: a low boom and a scatter of earth.</summary>
     private static void Thud(SampleBuffer into, float at, float scale, Noise noise)

@@ -96,19 +96,9 @@ internal static class WeaponFoley
     }
 
     /// <summary>Metal dragging on metal: a swell of band-passed noise.</summary>
-    private static void Slide(SampleBuffer into, float at, float seconds, float hz, float gain, Noise noise)
-    {
-        int rate = into.SampleRate;
-        int start = into.FrameAt(at);
-        int frames = into.FrameAt(seconds);
-        var filter = new StateVariableFilter();
-        for (int i = 0; i < frames && start + i < into.FrameCount; i++)
-        {
-            float t = i / (float)rate;
-            float grit = 0.6f + 0.4f * noise.Stepped(300f, rate);
-            into[start + i] += filter.BandPass(noise.White(), hz, 2f, rate) * Envelope.Swell(t, seconds) * grit * gain;
-        }
-    }
+    private static void Slide(SampleBuffer into, float at, float seconds, float hz, float gain, Noise noise) =>
+        NoiseBurst.Add(into, at, seconds, hz, 2f, gain, noise,
+            t => Envelope.Swell(t, seconds) * (0.6f + 0.4f * noise.Stepped(300f, into.SampleRate)));
 
     /// <summary>A part seating home: a short low knock.</summary>
     private static void Thunk(SampleBuffer into, float at, float hz, float gain, Noise noise)

@@ -1,6 +1,7 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Species;
 
 namespace Saurhunt.Game.Content.Tables;
 
@@ -31,6 +32,7 @@ public sealed class GameContent : IWorldSystem
         HuntLevelTable.Jungle,
         HuntLevelTable.Desert,
         GunStatsTable.Key,
+        SpeciesTuningTable.Key,
     ];
 
     /// <summary>Where the tables are shipped: the Data folder beside the program.</summary>

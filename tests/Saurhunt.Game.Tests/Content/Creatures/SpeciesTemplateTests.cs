@@ -10,6 +10,7 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Shooting;
+using Saurhunt.Game.Tests.Content.Species;
 
 namespace Saurhunt.Game.Tests.Content.Creatures;
 
@@ -24,7 +25,7 @@ public sealed class SpeciesTemplateTests
     public void A_hunt_template_has_the_clips_hit_boxes_on_animated_joints_a_body_a_health_bar_and_its_sounds(int species)
     {
         CreatureParts? parts = null;
-        var template = SpeciesTemplates.CreateHunt(species, (_, p) => parts = p);
+        var template = SpeciesTemplates.CreateHunt(species, ShippedSpecies.Of(species), (_, p) => parts = p);
         var root = template.Root;
         var rig = root.GetComponent<Rig>()!;
 
@@ -65,7 +66,7 @@ public sealed class SpeciesTemplateTests
     public void A_display_template_is_the_same_model_idling_without_hit_boxes_or_body(int species)
     {
         var display = SpeciesTemplates.CreateDisplay(species).Root;
-        var hunt = SpeciesTemplates.CreateHunt(species).Root;
+        var hunt = SpeciesTemplates.CreateHunt(species, ShippedSpecies.Of(species)).Root;
 
         Assert.Empty(display.GetComponentsInChildren<Collider>(includeInactive: true));
         Assert.Null(display.GetComponent<RigidBody>());
@@ -114,7 +115,7 @@ public sealed class SpeciesTemplateTests
     {
         using var world = new World(seed: 2, console: new GameConsole(TextWriter.Null));
         var host = new HeadlessHost(world);
-        var dino = world.Instantiate(SpeciesTemplates.CreateHunt(species), Vector3.Zero, Quaternion.Identity);
+        var dino = world.Instantiate(SpeciesTemplates.CreateHunt(species, ShippedSpecies.Of(species)), Vector3.Zero, Quaternion.Identity);
         host.RunFrames(2);
         var rig = dino.GetComponent<Rig>()!;
         var look = SpeciesLooks.Of(species);
@@ -167,7 +168,7 @@ public sealed class SpeciesTemplateTests
     {
         using var world = new World(seed: 2, console: new GameConsole(TextWriter.Null));
         var host = new HeadlessHost(world);
-        var template = SpeciesTemplates.CreateHunt(2);
+        var template = SpeciesTemplates.CreateHunt(2, ShippedSpecies.Of(2));
         var dino = world.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         var head = dino.GetComponentsInChildren<BoxCollider>().First(b => b.Object.Tag == ShotTags.AttackHead).Transform;
         var player = dino.GetComponent<AnimationPlayer>()!;
@@ -200,7 +201,7 @@ public sealed class SpeciesTemplateTests
     private static Template BloodTemplate()
     {
         CreatureParts? parts = null;
-        SpeciesTemplates.CreateHunt(3, (_, p) => parts = p);
+        SpeciesTemplates.CreateHunt(3, ShippedSpecies.Of(3), (_, p) => parts = p);
         return parts!.BloodFX;
     }
 

@@ -10,6 +10,7 @@ using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Tests.Content.Species;
 
 namespace Saurhunt.Game.Tests.Content.Grounds;
 
@@ -129,7 +130,7 @@ public sealed class GroundHuntTests
         var level = ground.Levels[1];
         var from = level.DinoWaypoints[0];
         var to = level.DinoWaypoints[1].Position;
-        var raptor = world.Instantiate(SpeciesTemplates.CreateHunt(3), from.Position, from.Rotation);
+        var raptor = world.Instantiate(SpeciesTemplates.CreateHunt(3, ShippedSpecies.Of(3)), from.Position, from.Rotation);
         var agent = raptor.GetComponent<NavAgent>()!;
         host.RunFrames(1);
 
@@ -173,7 +174,7 @@ public sealed class GroundRoamingTests
         var route = ground.Levels[8].DinoWaypoints;
         var four = route[4].Position;
         var five = route[5].Position;
-        var ovi = world.Instantiate(SpeciesTemplates.CreateHunt(4), five, route[5].Rotation);
+        var ovi = world.Instantiate(SpeciesTemplates.CreateHunt(4, ShippedSpecies.Of(4)), five, route[5].Rotation);
         var agent = ovi.GetComponent<NavAgent>()!;
         agent.Speed = 2f;
         host.RunFrames(1);

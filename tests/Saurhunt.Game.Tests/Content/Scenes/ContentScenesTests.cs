@@ -6,6 +6,7 @@ using Saurhunt.Engine.Physics;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Tests.Content.Species;
 
 namespace Saurhunt.Game.Tests.Content.Scenes;
 
@@ -32,7 +33,7 @@ public sealed class ContentScenesTests
             shapes.Add((creature.Object.Name, rect));
         }
         var labels = new List<(string Name, Rect Rect)>();
-        foreach (var look in SpeciesLooks.All)
+        foreach (var look in ShippedSpecies.All.Species)
         {
             var label = game.World.Find(look.DisplayName + " label");
             Assert.True(label is not null, $"{look.Name} has no label saying {look.DisplayName}");

@@ -232,18 +232,6 @@ public sealed class GameSoundsTests
     public void Each_gun_of_the_table_has_its_report_by_exact_name(string gun, GunSound report) =>
         Assert.Equal(report, GameSounds.GunSoundOf(gun));
 
-    [Theory]
-    [InlineData("T_Rex", CreatureSize.Large)]
-    [InlineData("Spinosaurus", CreatureSize.Large)]
-    [InlineData("Triceratops", CreatureSize.Medium)]
-    [InlineData("Ankylosaurus", CreatureSize.Medium)]
-    [InlineData("Ortho", CreatureSize.Medium)]
-    [InlineData("Raptor", CreatureSize.Small)]
-    [InlineData("Velociraptor", CreatureSize.Small)]
-    [InlineData("Ovi", CreatureSize.Small)]
-    public void Each_species_sounds_its_size(string species, CreatureSize size) =>
-        Assert.Equal(size, CreatureSizes.Of(species));
-
     private static AudioClip LoopNamed(string name)
     {
         foreach (var clip in GameSounds.All())

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Saurhunt.Engine.Animation;
-using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Navigation;
 using Saurhunt.Engine.Physics;
@@ -8,8 +6,11 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Models;
-using Saurhunt.Game.Shooting;
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Persist;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
 namespace Saurhunt.Game.Content.Showcase.Physics;
@@ -23,18 +24,6 @@ public static class PhysicsScene
 {
     /// <summary>The ground's layer: clicks are cast against it alone, so a crate or a raptor in the way does not stop them.</summary>
     public const int GroundLayer = 8;
-
-    public static readonly RigShape Raptor = new()
-    {
-        HipHeight = 1f, BodyLength = 1f, BodyRadius = 0.3f, NeckLength = 0.6f, HeadLength = 0.45f,
-        TailLength = 1.6f, TailSegments = 5, ArmLength = 0.3f,
-    };
-
-    public static readonly RigShape Triceratops = new()
-    {
-        Quadruped = true, HipHeight = 1.6f, ShoulderHeight = 1.3f, BodyLength = 2.4f, BodyRadius = 0.9f,
-        NeckLength = 0.5f, HeadLength = 1.4f, TailLength = 2f, TailSegments = 4,
-    };
 
     /// <summary>How far from the stack the ball starts rolling, in metres.</summary>
     private const float BallRun = 8f;
@@ -64,7 +53,6 @@ public static class PhysicsScene
             t.Coloring = GroundColoring();
         });
         scene.CreateObject("Navigation").AddComponent<NavSurface>(s => s.AgentRadius = 0.6f);
-        var creatureSkin = new Material("Creature");
 
         var stackAt = new Vector3(-12f, 0f, -8f);
         var ballStart = stackAt + new Vector3(1.6f, 0f, -BallRun);
@@ -77,7 +65,7 @@ public static class PhysicsScene
         {
             d.Point = dropAt;
             d.Model = new RagdollModel();
-            d.Material = creatureSkin;
+            d.Material = new Material("Ragdoll");
         });
         ragdoll.Drop();
         Label(scene, "Ragdoll", dropAt, 3.5f);
@@ -92,16 +80,24 @@ public static class PhysicsScene
             c.GroundMask = Layers.Mask(GroundLayer);
             c.PackLabel = Label(scene, "Agents", Vector3.Zero, 0f);
         });
-        var clips = CreatureClips.Create(Raptor, Roamer.WalkSpeed, Roamer.RunSpeed);
-        var raptorModel = CreatureModel.Raptor(Raptor);
+        // The hunt's own raptors, hit boxes and all, driven by a roamer instead of the hunt's behaviour. Copies go
+        // under an object of this scene: while a scene is built, the world's active scene is still the last one.
+        var pack = scene.CreateObject("Raptors");
+        int raptorIndex = SpeciesTable.Find(SpeciesTable.Raptor)!.Index;
+        var tuning = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key).Of(raptorIndex);
+        var raptor = SpeciesTemplates.CreateHunt(raptorIndex, tuning, (root, _) => root.AddComponent<Roamer>());
         for (int i = 0; i < 6; i++)
         {
             float angle = i * MathF.Tau / 6f;
             var at = new Vector3(MathF.Cos(angle) * 18f, 0f, MathF.Sin(angle) * 18f);
-            controls.Raptors.Add(Creature(scene, "Raptor" + (i + 1), raptorModel, creatureSkin, clips, at, i + 1));
+            var copy = scene.World.Instantiate(raptor, at, Quaternion.Identity, pack.Transform);
+            copy.Name = "Raptor" + (i + 1);
+            var roamer = copy.GetComponent<Roamer>()!;
+            roamer.Seed = i + 1;
+            controls.Raptors.Add(roamer);
         }
         var showcaseAt = new Vector3(0f, 0f, 10f);
-        controls.Clips = Showcase(scene, showcaseAt, creatureSkin);
+        controls.Clips = Showcase(scene, showcaseAt);
 
         View(scene);
         Help(scene);
@@ -308,30 +304,13 @@ public static class PhysicsScene
         }
     }
 
-    private static Roamer Creature(Scene scene, string name, CreatureModel model, Material skin, AnimationClipSet clips, Vector3 at, int seed)
-    {
-        var creature = scene.CreateObject(name, localPosition: at);
-        var rig = RigBuilder.Build(creature, model.Shape);
-        model.Dress(rig, skin);
-        HitBox(rig[RigJoint.Hips]!, ShotTags.AttackBody, new Vector3(0.6f, 0.6f, 0.9f));
-        HitBox(rig[RigJoint.Spine]!, ShotTags.AttackBody, new Vector3(0.5f, 0.6f, 0.7f));
-        HitBox(rig[RigJoint.Head]!, ShotTags.AttackHead, new Vector3(0.35f, 0.35f, 0.55f));
-        creature.AddComponent<RigidBody>(b => b.IsKinematic = true);
-        creature.AddComponent<AnimationPlayer>(p => p.Clips = clips);
-        creature.AddComponent<NavAgent>(a =>
-        {
-            a.Speed = Roamer.WalkSpeed;
-            a.Radius = 0.6f;
-        });
-        return creature.AddComponent<Roamer>(r => r.Seed = seed);
-    }
-
-    private static ClipCycle Showcase(Scene scene, Vector3 at, Material skin)
+    /// <summary>The hunt's triceratops as the intro shows it, cycling through its clips.</summary>
+    private static ClipCycle Showcase(Scene scene, Vector3 at)
     {
         at.Y = Ground.HeightAt(at.X, at.Z);
-        var model = scene.CreateObject("Showcase", localPosition: at);
-        CreatureModel.Triceratops(Triceratops).Dress(RigBuilder.Build(model, Triceratops), skin);
-        model.AddComponent<AnimationPlayer>(p => p.Clips = CreatureClips.Create(Triceratops));
+        var stand = scene.CreateObject("Showcase stand");
+        var model = scene.World.Instantiate(SpeciesTemplates.CreateDisplay(SpeciesTable.Find(SpeciesTable.Triceratops)!.Index), at, Quaternion.Identity, stand.Transform);
+        model.Name = "Showcase";
         return model.AddComponent<ClipCycle>(c => c.Label = Label(scene, "Clips: " + ClipCycle.Order[0], at, 4.6f));
     }
 
@@ -342,12 +321,5 @@ public static class PhysicsScene
         var ap = new Vector2(p.X - a.X, p.Z - a.Z);
         float t = Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(ap, ab * t);
-    }
-
-    private static void HitBox(Transform joint, string tag, Vector3 size)
-    {
-        var box = new SceneObject(tag) { Tag = tag };
-        box.Transform.SetParent(joint, keepWorldPose: false);
-        box.AddComponent<BoxCollider>(b => b.Size = size);
     }
 }

@@ -288,7 +288,7 @@ public static class RangeScene
             t.HorizontalAlignment = TextAlignment.Center;
         });
         pause.Object.SetActive(false);
-        var scope = ScopeOverlay(rig.Hud.Object.Scene!);
+        var scope = ScopeOverlay.Create(rig.Hud.Object.Scene!).Object;
         return canvas.Object.AddComponent<RangeHud>(h =>
         {
             h.Player = rig.Player;
@@ -300,19 +300,6 @@ public static class RangeScene
             h.Scope = scope;
             h.SniperSlots = snipers;
         });
-    }
-
-    /// <summary>The scope view on a canvas of its own below the HUD's, so that ammunition and buttons stay on top.</summary>
-    private static SceneObject ScopeOverlay(Scene scene)
-    {
-        var canvas = Canvas.Create(scene, "Scope", sortOrder: 5);
-        canvas.CreateChild("Scope view").Stretch().Add<UIImage>(i =>
-        {
-            i.Sprite = ScopeSprite.Create();
-            i.RaycastTarget = false;
-        });
-        canvas.Object.SetActive(false);
-        return canvas.Object;
     }
 
     private static Vector3 At(HeightField heights, float x, float z) => new(x, heights.HeightAt(x, z), z);

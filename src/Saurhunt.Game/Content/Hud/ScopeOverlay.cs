@@ -1,11 +1,28 @@
+using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
 
 namespace Saurhunt.Game.Content.Hud;
 
-/// <summary>The view through a rifle scope: black all round a round lens, with a fine reticle and a range post.</summary>
-public static class ScopeSprite
+/// <summary>
+/// The view through a rifle scope, the one overlay the hunt and the range both show while a sniper rifle is zoomed:
+/// black all round a round lens, with a fine reticle and a range post.
+/// </summary>
+public static class ScopeOverlay
 {
-    public static Sprite Create(int width = 640, int height = 360) => Sprite.Paint(width, height, (x, y) =>
+    /// <summary>The overlay, hidden, on a canvas of its own below the HUD's so that counters and buttons stay on top.</summary>
+    public static UIImage Create(Scene scene)
+    {
+        var canvas = Canvas.Create(scene, "Scope", sortOrder: 5);
+        var image = canvas.CreateChild("AImImage").Stretch().Add<UIImage>(i =>
+        {
+            i.Sprite = Paint();
+            i.RaycastTarget = false;
+        });
+        image.Object.SetActive(false);
+        return image;
+    }
+
+    public static Sprite Paint(int width = 640, int height = 360) => Sprite.Paint(width, height, (x, y) =>
     {
         float cx = width * 0.5f, cy = height * 0.5f;
         float radius = height * 0.47f;

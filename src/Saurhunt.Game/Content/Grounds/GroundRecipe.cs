@@ -1,0 +1,89 @@
+using System.Numerics;
+using Saurhunt.Engine.Audio;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Engine.Scenes;
+using Saurhunt.Engine.Terrain;
+using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Sounds;
+
+namespace Saurhunt.Game.Content.Grounds;
+
+/// <summary>The sky of a ground: its haze, where the fog starts (metres), the sky's top and the two ambient colours.</summary>
+public readonly record struct GroundSky(Rgba Haze, float FogStart, Rgba Top, Rgba AmbientSky, Rgba AmbientGround);
+
+/// <summary>The sun of a ground: the direction its light travels, its colour and its intensity.</summary>
+public readonly record struct GroundSun(Vector3 Direction, Rgba Color, float Intensity);
+
+/// <summary>
+/// What makes one hunting ground itself; <see cref="Build"/> is the one assembly routine both grounds share: sky and
+/// sun, the terrain and its navigation surface, the ground's own dressing, the ten levels placed from its table, the
+/// intro's places and the ambience.
+/// </summary>
+internal sealed class GroundRecipe
+{
+    /// <summary>"Jungle" or "Desert".</summary>
+    public required string Ground { get; init; }
+
+    public required Footing Footing { get; init; }
+
+    /// <summary>Metres to where the fog has hidden everything.</summary>
+    public required float ViewDistance { get; init; }
+
+    public required GroundSky Sky { get; init; }
+
+    public required GroundSun Sun { get; init; }
+
+    /// <summary>The terrain's height at (x, z).</summary>
+    public required Func<float, float, float> Height { get; init; }
+
+    public required TerrainColoring Coloring { get; init; }
+
+    public required Func<float, float, bool> IsWater { get; init; }
+
+    public required IReadOnlyList<LevelArea> Areas { get; init; }
+
+    /// <summary>Where the intro camera glides and the display dinosaurs stand.</summary>
+    public required Vector2 IntroClearing { get; init; }
+
+    /// <summary>The ground's own scenery (forest, river, scrub), laid once the terrain and its navigation surface stand.</summary>
+    public required Action<GroundBuilder> Dress { get; init; }
+
+    /// <summary>Fills a level's area with its landmarks: the builder, the level's number, its area and the parent to build under.</summary>
+    public required Action<GroundBuilder, int, LevelArea, Transform> Landmarks { get; init; }
+
+    public required AudioClip Ambience { get; init; }
+
+    /// <summary>Terrain samples along each side.</summary>
+    public const int TerrainSamples = 193;
+
+    /// <summary>Builds the ground of this recipe into <paramref name="scene"/> with the levels of <paramref name="table"/>.</summary>
+    public GroundInfo Build(Scene scene, HuntLevelTable table)
+    {
+        var b = new GroundBuilder(scene, table, IsWater);
+        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), Sky.Haze, Sky.FogStart, ViewDistance, Sky.Top, Sky.AmbientSky, Sky.AmbientGround);
+        b.Sun(Sun.Direction, Sun.Color, Sun.Intensity);
+        var terrain = b.Ground(TerrainSamples, Height, Coloring);
+        var navigation = b.Navigation();
+        Dress(b);
+        var levels = b.Levels(Areas, (n, area, parent) => Landmarks(b, n, area, parent));
+        var intro = b.Intro(IntroClearing);
+        return new GroundInfo
+        {
+            Ground = Ground,
+            Footing = Footing,
+            ViewDistance = ViewDistance,
+            Terrain = terrain,
+            Heights = b.Heights!,
+            Navigation = navigation,
+            Ambience = b.Ambience(Ambience),
+            IntroCameraStart = intro.CameraStart,
+            IntroCameraEnd = intro.CameraEnd,
+            DisplayPoints = intro.DisplayPoints,
+            Areas = Areas,
+            Table = table,
+            Levels = levels,
+            IsWater = IsWater,
+        };
+    }
+}
