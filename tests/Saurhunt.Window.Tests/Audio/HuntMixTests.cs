@@ -4,6 +4,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 using Saurhunt.Kit.Weapons;
@@ -37,9 +38,10 @@ public sealed class HuntMixTests(SoundServer server)
     private static AudioSource Dinosaur(World world, string species, Vector3 at, Func<SpeciesSounds, AudioClip> clip)
     {
         int index = SpeciesTable.Find(species)!.Index;
-        var dino = world.Instantiate(SpeciesTemplates.CreateHunt(index), at, Quaternion.Identity);
+        var tuning = GameContent.Of(world).Get(SpeciesTuningTable.Key).Of(index);
+        var dino = world.Instantiate(SpeciesTemplates.CreateHunt(index, tuning), at, Quaternion.Identity);
         var voice = dino.GetComponent<AudioSource>()!;
-        voice.Clip = clip(SpeciesTemplates.SoundsOf(species));
+        voice.Clip = clip(SpeciesTemplates.SoundsOf(tuning.Sounds));
         voice.Loop = true;
         voice.Play();
         return voice;

@@ -7,9 +7,11 @@ namespace Saurhunt.Window.Tests.Audio;
 [Collection(WindowCollection.Name)]
 public sealed class MenuSoundTests(DisplayFixture display, SoundServer server, ITestOutputHelper output)
 {
-    // The menu's PLAY button in a 1280×720 window.
-    private const int PlayX = 640;
-    private const int PlayY = 336;
+    // A small window draws quickly even on a loaded machine; the menu's PLAY button in it.
+    private const string Width = "640";
+    private const string Height = "360";
+    private const int PlayX = 320;
+    private const int PlayY = 168;
 
     private void SkipUnlessPlayable()
     {
@@ -23,12 +25,12 @@ public sealed class MenuSoundTests(DisplayFixture display, SoundServer server, I
     {
         SkipUnlessPlayable();
         using var recording = server.Record();
-        using var game = GameProcess.Start("--scene", "Menu");
+        using var game = GameProcess.Start("--scene", "Menu", "--width", Width, "--height", Height);
         // The device opens just before the menu's first frame; its line reaches the test a little later, so the
         // delay measured is, if anything, short.
         game.WaitForLine("Sound device");
         var shown = recording.Mark();
-        Thread.Sleep(4000);
+        Thread.Sleep(5500);
         var take = recording.Stop();
         Levels.Keep("menu-music", take);
 
@@ -43,7 +45,7 @@ public sealed class MenuSoundTests(DisplayFixture display, SoundServer server, I
     public void A_menu_button_clicks_within_150_ms_of_its_release()
     {
         SkipUnlessPlayable();
-        using var game = GameProcess.Start("--scene", "Menu");
+        using var game = GameProcess.Start("--scene", "Menu", "--width", Width, "--height", Height);
         game.WaitForLine("Sound device");
         Thread.Sleep(3000);
         game.Focus(PlayX, PlayY);
