@@ -47,5 +47,7 @@ public static class SceneCatalog
         GalleryWidgets.AddTo(scene);
         GallerySounds.AddTo(scene);
         GalleryKeys.AddTo(scene);
+        // After the keys, whose click would otherwise sound over each sound's own button.
+        GallerySoundPanel.AddTo(scene);
     }
 }

@@ -54,7 +54,7 @@ public sealed class DesktopAudioLayerTests(SoundServer server)
     public void A_tone_reaches_the_device_at_its_own_level_less_the_mixers_headroom_and_placed_sound_reaches_the_right_ear()
     {
         Skip.If(server.SkipReason is not null, server.SkipReason);
-        using var device = Device.Open();
+        using var device = AudioDevice.Open();
         var tone = device.World.CreateObject("Tone").AddComponent<AudioSource>(s => s.Clip = Tone(0.6f, 440f));
         var gun = device.World.CreateObject("Gun", localPosition: new Vector3(20f, 0f, 0f)).AddComponent<AudioSource>(s =>
         {
@@ -81,8 +81,8 @@ public sealed class DesktopAudioLayerTests(SoundServer server)
         // A sine of amplitude 0.5 at the centre through a headroom of 0.7: each ear 0.35, an RMS of 0.247 (−12.1 dBFS).
         float level = Levels.Rms(samples, flat + 9600, flat + 19200);
         Assert.InRange(Levels.Db(level), -13f, -11f);
-        float left = Levels.Rms(Channel(samples, 0), placed + 9600, placed + 19200);
-        float right = Levels.Rms(Channel(samples, 1), placed + 9600, placed + 19200);
+        float left = Levels.Rms(Levels.Channel(samples, 0), placed + 9600, placed + 19200);
+        float right = Levels.Rms(Levels.Channel(samples, 1), placed + 9600, placed + 19200);
         Assert.True(right > 4f * left, $"a sound to the right is heard on the right: left {left}, right {right}");
     }
 
@@ -90,7 +90,7 @@ public sealed class DesktopAudioLayerTests(SoundServer server)
     public void A_loop_wraps_without_a_click_starts_and_stops_with_a_fade_and_a_switch_cross_fades()
     {
         Skip.If(server.SkipReason is not null, server.SkipReason);
-        using var device = Device.Open();
+        using var device = AudioDevice.Open();
         // A loop whose cycle fits its length exactly wraps smoothly, but starts and ends at full level: 0.1 s of 250 Hz.
         var first = Tone(0.1f, 250f);
         var second = Tone(0.1f, 500f);
@@ -154,17 +154,6 @@ public sealed class DesktopAudioLayerTests(SoundServer server)
         Assert.True(ms >= 10f, $"{what} goes from silence to full level in {ms:0.0} ms, a step");
     }
 
-    private static float[] Channel(float[] stereo, int channel)
-    {
-        // Both ears of the result hold the one channel, so the stereo measures read it alone.
-        var result = new float[stereo.Length];
-        for (int i = 0; i + 1 < stereo.Length; i += 2)
-        {
-            result[i] = result[i + 1] = stereo[i + channel];
-        }
-        return result;
-    }
-
     private static (World, HeadlessHost, List<string>) NewWorld()
     {
         var world = new World(seed: 1, console: new GameConsole(TextWriter.Null));
@@ -183,39 +172,5 @@ public sealed class DesktopAudioLayerTests(SoundServer server)
             samples[i] = 0.5f * MathF.Sin(i * hz * MathF.Tau / Rate);
         }
         return new AudioClip($"tone {hz}", samples, 1, Rate);
-    }
-
-    /// <summary>A world playing on the device, stepped in time with the wall clock as a device plays in real time.</summary>
-    private sealed class Device : IDisposable
-    {
-        private readonly DesktopAudioLayer _layer = new();
-        private readonly HeadlessHost _host;
-
-        private Device()
-        {
-            (World, _host, _) = NewWorld();
-            _layer.Open(World);
-            Skip.IfNot(_layer.HasDevice, "The sound server gave no device.");
-        }
-
-        public World World { get; }
-
-        public static Device Open() => new();
-
-        public void RunSeconds(float seconds)
-        {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < seconds)
-            {
-                _host.Step();
-                Thread.Sleep(10);
-            }
-        }
-
-        public void Dispose()
-        {
-            _layer.Dispose();
-            World.Dispose();
-        }
     }
 }

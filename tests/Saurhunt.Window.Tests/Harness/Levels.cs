@@ -16,6 +16,17 @@ public static class Levels
         return peak;
     }
 
+    /// <summary>One channel of a stereo recording in both ears, so the stereo measures read that channel alone.</summary>
+    public static float[] Channel(ReadOnlySpan<float> stereo, int channel)
+    {
+        var result = new float[stereo.Length];
+        for (int i = 0; i + 1 < stereo.Length; i += 2)
+        {
+            result[i] = result[i + 1] = stereo[i + channel];
+        }
+        return result;
+    }
+
     /// <summary>The root-mean-square level of both channels between two frames.</summary>
     public static float Rms(ReadOnlySpan<float> stereo, int from = 0, int to = int.MaxValue)
     {
@@ -30,18 +41,19 @@ public static class Levels
 
     /// <summary>
     /// Seconds from frame <paramref name="mark"/> until a sound starts: the first 5 ms window whose level stands
-    /// 12 dB over the loudest window of the 100 ms before the mark and over <paramref name="floorDb"/>; null when none does
-    /// within <paramref name="withinSeconds"/>.
+    /// <paramref name="riseDb"/> over the loudest window of the <paramref name="baselineSeconds"/> before the mark and
+    /// over <paramref name="floorDb"/>; null when none does within <paramref name="withinSeconds"/>.
     /// </summary>
-    public static float? Onset(ReadOnlySpan<float> stereo, int mark, int rate, float withinSeconds = 1f, float floorDb = -50f)
+    public static float? Onset(ReadOnlySpan<float> stereo, int mark, int rate, float withinSeconds = 1f, float floorDb = -50f,
+        float riseDb = 12f, float baselineSeconds = 0.1f)
     {
         int window = rate / 200;
         float before = 0f;
-        for (int at = Math.Max(0, mark - rate / 10); at + window <= mark; at += window)
+        for (int at = Math.Max(0, mark - (int)(baselineSeconds * rate)); at + window <= mark; at += window)
         {
             before = MathF.Max(before, Rms(stereo, at, at + window));
         }
-        float threshold = MathF.Max(before * 4f, MathF.Pow(10f, floorDb / 20f));
+        float threshold = MathF.Max(before * MathF.Pow(10f, riseDb / 20f), MathF.Pow(10f, floorDb / 20f));
         for (int at = mark; at + window <= Math.Min(stereo.Length / 2, mark + (int)(withinSeconds * rate)); at += window)
         {
             if (Rms(stereo, at, at + window) > threshold)
@@ -53,9 +65,12 @@ public static class Levels
     }
 
     /// <summary>
-    /// The worst one-sample spike between two frames: how far a sample jumps off the line through its neighbours
-    /// (the second difference), against that jump's typical size over the surrounding 10 ms. Smooth sound, noise
-    /// included, stays within a few times; a click of one sample stands far out. Returns the ratio and where it is.
+    /// The worst one-sample spike between two frames, against the signal around it. A sample's deviation from the
+    /// line through its neighbours (the second difference) is large at a spike and at a corner alike; a spike alone
+    /// also leaves both neighbours deviating the other way by half as much, so the measure is the smallest of the
+    /// three (neighbours doubled), against the deviation's typical size over the surrounding 10 ms. Sound, noise and
+    /// the sharp onsets of footfalls included, stays within a few times; a click of one sample stands far out.
+    /// Returns the ratio, where it is and how big the spike is.
     /// </summary>
     public static (float Ratio, int Frame, float JumpDb) WorstSpike(ReadOnlySpan<float> stereo, int rate, int from = 0, int to = int.MaxValue)
     {
@@ -64,30 +79,36 @@ public static class Levels
         float worst = 0f;
         int where = -1;
         float jump = 0f;
+        var e = new float[frames];
+        var sums = new double[frames + 1];
         for (int channel = 0; channel < 2; channel++)
         {
-            var d2 = new float[frames];
+            Array.Clear(e);
             for (int n = Math.Max(1, from); n + 1 < frames; n++)
             {
-                d2[n] = MathF.Abs(stereo[2 * n + channel] - 0.5f * (stereo[2 * (n - 1) + channel] + stereo[2 * (n + 1) + channel]));
+                e[n] = stereo[2 * n + channel] - 0.5f * (stereo[2 * (n - 1) + channel] + stereo[2 * (n + 1) + channel]);
             }
             // A running sum of squares gives the surrounding level in one pass.
-            var sums = new double[frames + 1];
             for (int n = 0; n < frames; n++)
             {
-                sums[n + 1] = sums[n] + d2[n] * d2[n];
+                sums[n + 1] = sums[n] + e[n] * e[n];
             }
-            for (int n = Math.Max(1, from) + half; n + half < frames; n++)
+            for (int n = Math.Max(2, from) + half; n + half + 1 < frames; n++)
             {
-                double around = (sums[n + half + 1] - sums[n - half] - d2[n] * d2[n]) / (2 * half);
-                float typical = (float)Math.Sqrt(around) + 1e-5f;
-                float ratio = d2[n] / typical;
-                // Ignore what lies below hearing in a quiet passage.
-                if (ratio > worst && d2[n] > 1e-3f)
+                float before = e[n - 1], at = e[n], after = e[n + 1];
+                if (before * at >= 0f || after * at >= 0f)
+                {
+                    continue;
+                }
+                float spike = MathF.Min(MathF.Abs(at), 2f * MathF.Min(MathF.Abs(before), MathF.Abs(after)));
+                float typical = (float)Math.Sqrt((sums[n + half + 1] - sums[n - half]) / (2 * half + 1)) + 1e-5f;
+                float ratio = spike / typical;
+                // What lies below hearing in a quiet passage does not count.
+                if (ratio > worst && spike > 1e-3f)
                 {
                     worst = ratio;
                     where = n;
-                    jump = Db(d2[n]);
+                    jump = Db(spike);
                 }
             }
         }

@@ -56,6 +56,28 @@ public sealed class Recording : IDisposable
     /// <summary>Now, on the recording's clock: hand it to <see cref="Take.Frame"/> to find this moment in the recording.</summary>
     public double Mark() => _clock.Elapsed.TotalSeconds;
 
+    /// <summary>Waits until something is heard (a sample over −60 dBFS) or <paramref name="seconds"/> pass; true when it was.</summary>
+    public bool WaitForSound(float seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        int checkedUpTo = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            lock (_gate)
+            {
+                for (; checkedUpTo < _samples.Count; checkedUpTo++)
+                {
+                    if (MathF.Abs(_samples[checkedUpTo]) > 1e-3f)
+                    {
+                        return true;
+                    }
+                }
+            }
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
     /// <summary>Ends the capture and returns what it heard.</summary>
     public Take Stop()
     {

@@ -8,6 +8,7 @@ using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
+using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Tables;
 
@@ -107,7 +108,7 @@ internal sealed class GroundBuilder
         a.Clip = clip;
         a.Loop = true;
         a.PlayOnEnable = true;
-        a.Volume = 0.6f;
+        a.Volume = GameSounds.AmbienceVolume;
     });
 
     /// <summary>Scatters a kind over the ground with a fixed seed; <paramref name="allowed"/> can rule out more places.</summary>

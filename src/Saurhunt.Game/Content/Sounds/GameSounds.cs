@@ -13,6 +13,9 @@ public static class GameSounds
     /// <summary>Variations of each player footstep, to be played in turn.</summary>
     public const int StepVariants = 4;
 
+    /// <summary>The volume of a ground's ambience source: with the clip's own level it sits under every other sound.</summary>
+    public const float AmbienceVolume = 0.6f;
+
     // A memo of finished clips; no game state.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
 

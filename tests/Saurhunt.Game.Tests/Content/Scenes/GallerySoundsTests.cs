@@ -25,13 +25,18 @@ public sealed class GallerySoundsTests
         Assert.Equal(1, world.Audio.VoiceCount);
         Assert.Same(GameSounds.JungleAmbience, world.Audio.GetVoice(0).Clip);
 
+        int shots = 0;
         foreach (var entry in board.Entries)
         {
-            Assert.True(board.Play(entry.Label), entry.Label);
+            if (!entry.Loop)
+            {
+                Assert.True(board.Play(entry.Label), entry.Label);
+                shots++;
+            }
         }
         Assert.False(board.Play("Kazoo"));
 
-        Assert.Equal(1 + board.Entries.Count, world.Audio.VoiceCount);
+        Assert.Equal(1 + shots, world.Audio.VoiceCount);
     }
 
     [Fact]
@@ -39,7 +44,7 @@ public sealed class GallerySoundsTests
     {
         var (world, host, board) = Gallery();
         board.OrbitSeconds = 2f;
-        board.Play("Large roar");
+        board.Play("roar-Large");
         float leftmost = 0f, rightmost = 0f;
         for (int frame = 0; frame < 60 * 2; frame++)
         {
@@ -57,6 +62,29 @@ public sealed class GallerySoundsTests
 
         Assert.True(rightmost > 0.9f, $"rightmost {rightmost}");
         Assert.True(leftmost < -0.9f, $"leftmost {leftmost}");
+    }
+
+    [Fact]
+    public void Every_sound_of_the_game_has_an_entry_and_a_loops_entry_starts_and_stops_it()
+    {
+        var (world, host, board) = Gallery();
+        host.Step();
+        foreach (var clip in GameSounds.All())
+        {
+            Assert.Contains(board.Entries, e => e.Clip == clip);
+        }
+
+        Assert.True(board.Play("run-Small-Grass"));
+        host.Step();
+        Assert.True(board.Placed!.IsPlaying && board.Placed.Clip == GameSounds.CreatureRun(CreatureSize.Small, Footing.Grass));
+        Assert.True(board.Play("menu-music"));
+        Assert.Same(GameSounds.MenuMusic, board.Background!.Clip);
+        board.Play("menu-music");
+        board.Play("run-Small-Grass");
+        host.Step();
+        Assert.False(board.Background.IsPlaying);
+        Assert.False(board.Placed.IsPlaying);
+        Assert.Equal(0, world.Audio.VoiceCount);
     }
 
     [Fact]

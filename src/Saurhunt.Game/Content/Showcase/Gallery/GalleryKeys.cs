@@ -9,14 +9,18 @@ namespace Saurhunt.Game.Content.Showcase.Gallery;
 
 /// <summary>
 /// The gallery's keys and clicks: P cycles the post-effect looks, 1/2/3 switch the red, green and blue channels,
-/// M cycles the background loop, F fires a gunshot; every button clicks and the slider slides audibly.
+/// M cycles the background loop, F fires a gunshot, S opens the panel with every sound; every widget button clicks
+/// and the slider slides audibly.
 /// </summary>
 public sealed class GalleryKeys : Component
 {
-    public const string Help = "P  look      1 2 3  colour channels      M  music      F  fire";
+    public const string Help = "P  look      1 2 3  colour channels      M  music      F  fire      S  every sound";
 
     public GalleryControls? Controls;
     public SoundBoard? Sounds;
+
+    /// <summary>The panel of every sound; found on the first frame when not set.</summary>
+    public GallerySoundPanel? SoundPanel;
 
     /// <summary>Adds the keys to a gallery built by <see cref="GalleryScene"/>, <see cref="GalleryWidgets"/> and <see cref="GallerySounds"/>.</summary>
     public static void AddTo(Scene scene)
@@ -36,11 +40,11 @@ public sealed class GalleryKeys : Component
         }
         foreach (var button in buttons)
         {
-            button.OnClick.Add(() => sounds?.Play("Button"));
+            button.OnClick.Add(() => sounds?.Play("button"));
         }
         foreach (var slider in sliders)
         {
-            slider.ValueChanged += _ => sounds?.Play("Slide");
+            slider.ValueChanged += _ => sounds?.Play("slide");
         }
         if (canvas is not null)
         {
@@ -54,9 +58,15 @@ public sealed class GalleryKeys : Component
         });
     }
 
+    protected override void OnFirstFrame() => SoundPanel ??= World.FindComponent<GallerySoundPanel>();
+
     protected override void OnUpdate()
     {
         var input = World.Input;
+        if (input.GetKeyDown(Key.S))
+        {
+            SoundPanel?.Toggle();
+        }
         if (input.GetKeyDown(Key.P))
         {
             Controls?.NextLook();
@@ -79,7 +89,7 @@ public sealed class GalleryKeys : Component
         }
         if (input.GetKeyDown(Key.F))
         {
-            Sounds?.Play("Rifle");
+            Sounds?.Play("gunshot-Rifle");
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Saurhunt.Game.Content.Showcase.Gallery;
 
 /// <summary>
 /// The gallery's sound: the jungle ambience playing, and a <see cref="SoundBoard"/> on the object "GallerySounds"
-/// whose entries the gallery's buttons play by label (<see cref="SoundBoard.Play"/>, <see cref="SoundBoard.NextBackground"/>).
+/// with every sound of the game, which the gallery's sound panel and keys play by label (<see cref="SoundBoard.Play"/>,
+/// <see cref="SoundBoard.NextBackground"/>).
 /// The object carries the listener, at the scene's origin; move the listener to the gallery's camera to hear from there.
 /// </summary>
 public static class GallerySounds
@@ -35,32 +36,26 @@ public static class GallerySounds
             board.Placed = placed;
             board.Background = background;
             board.Backgrounds = [GameSounds.JungleAmbience, GameSounds.DesertAmbience, GameSounds.MenuMusic];
-            board.Entries =
-            [
-                new("Carbine", GameSounds.Gunshot(GunSound.Carbine)),
-                new("Rifle", GameSounds.Gunshot(GunSound.Rifle)),
-                new("SMG", GameSounds.Gunshot(GunSound.Smg)),
-                new("Minigun", GameSounds.Gunshot(GunSound.Minigun)),
-                new("Sniper", GameSounds.Gunshot(GunSound.Sniper)),
-                new("Anti-materiel", GameSounds.Gunshot(GunSound.AntiMateriel)),
-                new("Shotgun", GameSounds.Gunshot(GunSound.Shotgun)),
-                new("Reload", GameSounds.Reload),
-                new("Empty", GameSounds.EmptyClick),
-                new("Small roar", GameSounds.Roar(CreatureSize.Small), Placed: true),
-                new("Medium roar", GameSounds.Roar(CreatureSize.Medium), Placed: true),
-                new("Large roar", GameSounds.Roar(CreatureSize.Large), Placed: true),
-                new("Growl", GameSounds.Growl(CreatureSize.Large), Placed: true),
-                new("Bite", GameSounds.Bite(CreatureSize.Medium), Placed: true),
-                new("Death", GameSounds.DeathGroan(CreatureSize.Large), Placed: true),
-                new("Stampede", GameSounds.CreatureRun(CreatureSize.Large, Footing.Grass), Placed: true),
-                new("Step on grass", GameSounds.PlayerStep(Footing.Grass, 0)),
-                new("Step on sand", GameSounds.PlayerStep(Footing.Sand, 0)),
-                new("Button", GameSounds.ButtonClick),
-                new("Back", GameSounds.BackClick),
-                new("Slide", GameSounds.Slide),
-                new("Level complete", GameSounds.LevelComplete),
-                new("Level failed", GameSounds.LevelFailed),
-            ];
+            board.Entries = Entries();
         });
+    }
+
+    /// <summary>
+    /// Every sound of the game, labelled by its name: the creatures' voices and feet from the circling source, the
+    /// loops (creatures' runs, the grounds, the music) started and stopped by their button.
+    /// </summary>
+    public static List<SoundBoardEntry> Entries()
+    {
+        var entries = new List<SoundBoardEntry>();
+        foreach (var clip in GameSounds.All())
+        {
+            string name = clip.Name;
+            bool creature = name.StartsWith("roar-", StringComparison.Ordinal) || name.StartsWith("growl-", StringComparison.Ordinal)
+                || name.StartsWith("bite-", StringComparison.Ordinal) || name.StartsWith("death-", StringComparison.Ordinal)
+                || name.StartsWith("run-", StringComparison.Ordinal);
+            bool loop = name.StartsWith("run-", StringComparison.Ordinal) || name.StartsWith("ambience-", StringComparison.Ordinal) || name == "menu-music";
+            entries.Add(new SoundBoardEntry(name, clip, Placed: creature, Loop: loop));
+        }
+        return entries;
     }
 }

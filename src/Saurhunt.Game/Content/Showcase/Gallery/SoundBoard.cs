@@ -33,16 +33,38 @@ public sealed class SoundBoard : Component
 
     private int _background;
 
-    /// <summary>Plays the entry labelled <paramref name="label"/>; false when there is none.</summary>
+    /// <summary>
+    /// Plays the entry labelled <paramref name="label"/>; false when there is none. A loop starts as the background
+    /// (or, placed, on the circling source) and the same label again stops it.
+    /// </summary>
     public bool Play(string label)
     {
         foreach (var entry in Entries)
         {
-            if (entry.Label == label)
+            if (entry.Label != label)
             {
-                (entry.Placed ? Placed : Effects)?.PlayOneShot(entry.Clip);
+                continue;
+            }
+            var source = entry.Placed ? Placed : entry.Loop ? Background : Effects;
+            if (source is null)
+            {
                 return true;
             }
+            if (!entry.Loop)
+            {
+                source.PlayOneShot(entry.Clip);
+            }
+            else if (source.IsPlaying && source.Clip == entry.Clip)
+            {
+                source.Stop();
+            }
+            else
+            {
+                source.Loop = true;
+                source.Clip = entry.Clip;
+                source.Play();
+            }
+            return true;
         }
         return false;
     }
@@ -77,5 +99,5 @@ public sealed class SoundBoard : Component
     }
 }
 
-/// <summary>One sound of the board: the button's label, the clip, and whether it plays from the circling source.</summary>
-public sealed record SoundBoardEntry(string Label, AudioClip Clip, bool Placed = false);
+/// <summary>One sound of the board: the button's label, the clip, whether it plays from the circling source, and whether it loops.</summary>
+public sealed record SoundBoardEntry(string Label, AudioClip Clip, bool Placed = false, bool Loop = false);
