@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Saurhunt.Benchmarks.Hunts;
 
 /// <summary>
-/// The matrix as one table, a row per ground, species and level. For each gun: hunts won of those played, the mean of
-/// the level's clock used (a hunt lost on time used all of it), mean shots and hits per hunt, head and body kills in
+/// The matrix as one table, a row per ground, species and level. For each gun: hunts won of those played, the mean and
+/// the most of the level's clock used (a hunt lost on time used all of it), mean shots and hits per hunt, head and body kills in
 /// all, mean damage taken. For the idle player: its outcome, the clock used and the damage taken.
 /// </summary>
 internal static class MatrixTable
@@ -15,7 +15,7 @@ internal static class MatrixTable
         var header = new System.Text.StringBuilder($"{"ground",-7}{"species",-13}{"lvl",4}{"clock",6}");
         foreach (var gun in options.Guns)
         {
-            header.Append(c, $" | {gun,-8}{"won",4}{"used",6}{"shots",6}{"hits",6}{"h/b",7}{"dmg",6}");
+            header.Append(c, $" | {gun,-8}{"won",4}{"used",6}{"max",5}{"shots",6}{"hits",6}{"h/b",7}{"dmg",6}");
         }
         header.Append(" | idle: outcome    used   dmg");
         output.WriteLine(header);
@@ -32,7 +32,7 @@ internal static class MatrixTable
                 var played = row.FindAll(j => !j.Idle && j.Choice.Gun == gun).ConvertAll(j => runs[j.Id]);
                 int won = played.Count(r => r.Won);
                 float used = (float)played.Average(r => r.ClockUsed);
-                line.Append(c, $" | {"",-8}{$"{won}/{played.Count}",4}{used,6:0}{played.Average(r => r.Shots),6:0.0}{played.Average(r => r.Hits),6:0.0}");
+                line.Append(c, $" | {"",-8}{$"{won}/{played.Count}",4}{used,6:0}{played.Max(r => r.ClockUsed),5:0}{played.Average(r => r.Shots),6:0.0}{played.Average(r => r.Hits),6:0.0}");
                 line.Append(c, $"{$"{played.Sum(r => r.Head)}/{played.Sum(r => r.Body)}",7}{played.Average(r => r.Damage),6:0}");
                 var t = totals.GetValueOrDefault(gun);
                 totals[gun] = (t.Won + won, t.Played + played.Count, t.Used + played.Sum(r => r.ClockUsed));

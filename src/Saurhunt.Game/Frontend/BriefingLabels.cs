@@ -2,6 +2,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Game.Frontend;
@@ -25,6 +26,9 @@ public sealed class BriefingLabels : Component
     /// <summary>The gun table the hunting scenes arm the player from.</summary>
     public GunStatsTable? Guns;
 
+    /// <summary>The species tuning the hunting scenes' dinosaurs play by.</summary>
+    public SpeciesTuningTable? Species;
+
     /// <summary>The level tables the hunting scenes play, by ground.</summary>
     public HuntLevelTable? Jungle;
     public HuntLevelTable? Desert;
@@ -46,12 +50,13 @@ public sealed class BriefingLabels : Component
         }
         (_animal, _ground, _gun, _level) = (animal, ground, gun, level);
         var table = ground == Grounds.Desert ? Desert : Jungle;
-        if (species is null || table?.Level(level) is not { } entry || Guns?.Find((GunTable.At(gun) ?? GunTable.All[0]).Name) is not { } stats)
+        if (species is null || table?.Level(level) is not { } entry || Guns?.Find((GunTable.At(gun) ?? GunTable.All[0]).Name) is not { } stats
+            || Species?.Find(animal) is not { } tuning)
         {
             Shown = null;
             return;
         }
-        var briefing = SpeciesBriefing.For(entry.DinoDamagePerShot, stats, level);
+        var briefing = SpeciesBriefing.For(tuning.CurrentHealth, entry.DinoDamagePerShot, stats, level);
         Shown = briefing;
         NoticeText?.SetText(briefing.NoticeText);
         RunText?.SetText(briefing.RunText);

@@ -11,14 +11,12 @@ namespace Saurhunt.Game.Frontend;
 public sealed record SpeciesBriefing(float NoticeDistance, float RunSpeed, int BodyShots, string GunName, int Level)
 {
     /// <summary>
-    /// The briefing for a dinosaur at a level whose body damage per shot is <paramref name="levelDamage"/>, with the
-    /// gun <paramref name="gun"/>: each body hit takes the level's damage and the gun's, and a gun of several pellets
-    /// lands them all from close by.
+    /// The briefing for a dinosaur of <paramref name="health"/> (its species' starting health) at a level whose body
+    /// damage per shot is <paramref name="levelDamage"/>, with the gun <paramref name="gun"/>: each body hit takes the
+    /// level's damage and the gun's, and a gun of several pellets lands them all from close by.
     /// </summary>
-    public static SpeciesBriefing For(float levelDamage, GunStats gun, int level)
+    public static SpeciesBriefing For(float health, float levelDamage, GunStats gun, int level)
     {
-        // A fresh dinosaur's health, as every hunt dinosaur starts with it.
-        float health = new AttackingAI().maxHealth;
         float perHit = levelDamage + gun.Damage;
         int hits = perHit > 0f ? (int)MathF.Ceiling(health / perHit) : 0;
         int shots = (hits + gun.Pellets - 1) / Math.Max(1, gun.Pellets);

@@ -27,6 +27,19 @@ public sealed class HuntBotSensesTests
     }
 
     [Fact]
+    public void A_silent_dinosaur_behind_the_player_is_found_by_looking_round()
+    {
+        using var hunt = new BotHunt("sniper");
+        hunt.PlaceInClearView(35f, turn: 180f);
+        hunt.Dino.Audio!.Enabled = false;
+        hunt.RunSeconds(0.5f);
+        Assert.Null(hunt.Bot.Target);
+
+        Assert.True(hunt.RunUntil(() => hunt.Bot.Target == hunt.Dino, 12f), "a full turn on the spot never found it");
+        Assert.True(hunt.RunUntil(() => hunt.Weapon.ShotsFired > 0, 6f), "found but never shot at");
+    }
+
+    [Fact]
     public void Bitten_from_behind_the_bot_turns_round_and_shoots_the_biter()
     {
         using var hunt = new BotHunt("carbine");

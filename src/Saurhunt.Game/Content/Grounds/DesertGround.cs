@@ -5,6 +5,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Models;
+using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Content.Sounds;
 using GroundNames = Saurhunt.Game.Persist.Grounds;
 using Saurhunt.Game.Content.Tables;
@@ -71,9 +72,8 @@ public static class DesertGround
     {
         Ground = GroundNames.Desert,
         Footing = Footing.Sand,
-        ViewDistance = ViewDistance,
-        Sky = new GroundSky(new Rgba(0.88f, 0.80f, 0.66f), 30f, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f)),
-        Sun = new GroundSun(new Vector3(-0.55f, -0.45f, -0.7f), new Rgba(1f, 0.88f, 0.70f), 1.2f),
+        Sky = new SkyLook(new Rgba(0.88f, 0.80f, 0.66f), 30f, ViewDistance, new Rgba(0.56f, 0.70f, 0.86f), new Rgba(0.62f, 0.60f, 0.58f), new Rgba(0.46f, 0.36f, 0.26f)),
+        Sun = new SunLook(new Vector3(-0.55f, -0.45f, -0.7f), new Rgba(1f, 0.88f, 0.70f), 1.2f),
         Height = Height,
         Coloring = Coloring(),
         IsWater = IsWater,

@@ -79,30 +79,6 @@ internal sealed class GroundBuilder
 
     public Material Scenery => _scenery;
 
-    public void Sky(RenderSettings settings, Rgba fog, float fogStart, float fogEnd, Rgba top, Rgba ambientSky, Rgba ambientGround)
-    {
-        settings.Fog = FogMode.Linear;
-        settings.FogColor = fog;
-        settings.FogStart = fogStart;
-        settings.FogEnd = fogEnd;
-        settings.SkyHorizon = fog;
-        settings.SkyGround = fog;
-        settings.SkyTop = top;
-        settings.AmbientSky = ambientSky;
-        settings.AmbientGround = ambientGround;
-    }
-
-    public void Sun(Vector3 direction, Rgba color, float intensity)
-    {
-        var sun = _scene.CreateObject("Sun");
-        sun.Transform.LookAt(direction);
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = color;
-            l.Intensity = intensity;
-        });
-    }
-
     public Terrain Ground(int samples, Func<float, float, float> height, TerrainColoring coloring)
     {
         var corner = new Vector3(-Size * 0.5f, 0f, -Size * 0.5f);

@@ -1,19 +1,13 @@
 using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
-using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Content.Sounds;
 
 namespace Saurhunt.Game.Content.Grounds;
-
-/// <summary>The sky of a ground: its haze, where the fog starts (metres), the sky's top and the two ambient colours.</summary>
-public readonly record struct GroundSky(Rgba Haze, float FogStart, Rgba Top, Rgba AmbientSky, Rgba AmbientGround);
-
-/// <summary>The sun of a ground: the direction its light travels, its colour and its intensity.</summary>
-public readonly record struct GroundSun(Vector3 Direction, Rgba Color, float Intensity);
 
 /// <summary>
 /// What makes one hunting ground itself; <see cref="Build"/> is the one assembly routine both grounds share: sky and
@@ -27,12 +21,10 @@ internal sealed class GroundRecipe
 
     public required Footing Footing { get; init; }
 
-    /// <summary>Metres to where the fog has hidden everything.</summary>
-    public required float ViewDistance { get; init; }
+    /// <summary>The sky, whose fog ends where the ground's view does.</summary>
+    public required SkyLook Sky { get; init; }
 
-    public required GroundSky Sky { get; init; }
-
-    public required GroundSun Sun { get; init; }
+    public required SunLook Sun { get; init; }
 
     /// <summary>The terrain's height at (x, z).</summary>
     public required Func<float, float, float> Height { get; init; }
@@ -61,8 +53,8 @@ internal sealed class GroundRecipe
     public GroundInfo Build(Scene scene, HuntLevelTable table)
     {
         var b = new GroundBuilder(scene, table, IsWater);
-        b.Sky(RenderWorld.Of(scene.World).SettingsFor(scene), Sky.Haze, Sky.FogStart, ViewDistance, Sky.Top, Sky.AmbientSky, Sky.AmbientGround);
-        b.Sun(Sun.Direction, Sun.Color, Sun.Intensity);
+        Sky.ApplyTo(scene);
+        Sun.AddTo(scene);
         var terrain = b.Ground(TerrainSamples, Height, Coloring);
         var navigation = b.Navigation();
         Dress(b);
@@ -72,7 +64,7 @@ internal sealed class GroundRecipe
         {
             Ground = Ground,
             Footing = Footing,
-            ViewDistance = ViewDistance,
+            ViewDistance = Sky.FogEnd,
             Terrain = terrain,
             Heights = b.Heights!,
             Navigation = navigation,

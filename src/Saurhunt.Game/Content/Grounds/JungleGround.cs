@@ -6,6 +6,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Models;
+using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Content.Sounds;
 using GroundNames = Saurhunt.Game.Persist.Grounds;
 using Saurhunt.Game.Content.Tables;
@@ -70,9 +71,8 @@ public static class JungleGround
     {
         Ground = GroundNames.Jungle,
         Footing = Footing.Grass,
-        ViewDistance = ViewDistance,
-        Sky = new GroundSky(new Rgba(0.50f, 0.60f, 0.46f), 14f, new Rgba(0.46f, 0.62f, 0.64f), new Rgba(0.40f, 0.50f, 0.44f), new Rgba(0.22f, 0.26f, 0.17f)),
-        Sun = new GroundSun(new Vector3(-0.35f, -0.6f, -0.65f), new Rgba(1f, 0.93f, 0.76f), 0.95f),
+        Sky = new SkyLook(new Rgba(0.50f, 0.60f, 0.46f), 14f, ViewDistance, new Rgba(0.46f, 0.62f, 0.64f), new Rgba(0.40f, 0.50f, 0.44f), new Rgba(0.22f, 0.26f, 0.17f)),
+        Sun = new SunLook(new Vector3(-0.35f, -0.6f, -0.65f), new Rgba(1f, 0.93f, 0.76f), 0.95f),
         Height = Height,
         Coloring = Coloring(),
         IsWater = IsWater,

@@ -6,6 +6,7 @@ using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Menu;
 using Saurhunt.Game.Content.Sounds;
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Frontend;
@@ -49,6 +50,7 @@ public static class MenuScene
         var guns = content.Get(GunStatsTable.Key);
         shop.Guns = guns;
         briefing.Guns = guns;
+        briefing.Species = content.Get(SpeciesTuningTable.Key);
         levels.JungleTargets = Targets(jungle);
         levels.DesertTargets = Targets(desert);
         menu.FreeTarget = levels.JungleTargets;

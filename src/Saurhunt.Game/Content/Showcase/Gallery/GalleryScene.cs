@@ -4,6 +4,7 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Models;
+using Saurhunt.Game.Content.Scenes;
 
 namespace Saurhunt.Game.Content.Showcase.Gallery;
 
@@ -20,25 +21,8 @@ public static class GalleryScene
     public static void Build(Scene scene)
     {
         var render = RenderWorld.Of(scene.World);
-        var settings = render.SettingsFor(scene);
-        var haze = new Rgba(0.74f, 0.80f, 0.84f);
-        settings.Fog = FogMode.Linear;
-        settings.FogColor = haze;
-        settings.FogStart = 25f;
-        settings.FogEnd = 140f;
-        settings.SkyHorizon = haze;
-        settings.SkyTop = new Rgba(0.32f, 0.52f, 0.80f);
-        settings.SkyGround = haze;
-        settings.AmbientSky = new Rgba(0.46f, 0.52f, 0.62f);
-        settings.AmbientGround = new Rgba(0.30f, 0.27f, 0.20f);
-
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LookAt(new Vector3(-0.45f, -0.55f, -0.70f));
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = new Rgba(1f, 0.93f, 0.80f);
-            l.Intensity = 1.05f;
-        });
+        new SkyLook(new Rgba(0.74f, 0.80f, 0.84f), 25f, 140f, new Rgba(0.32f, 0.52f, 0.80f), new Rgba(0.46f, 0.52f, 0.62f), new Rgba(0.30f, 0.27f, 0.20f)).ApplyTo(scene);
+        new SunLook(new Vector3(-0.45f, -0.55f, -0.70f), new Rgba(1f, 0.93f, 0.80f), 1.05f).AddTo(scene);
 
         var terrain = AddGround(scene);
         float Ground(float x, float z) => terrain.HeightAt(x, z);

@@ -8,6 +8,7 @@ using Saurhunt.Engine.Terrain;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Models;
+using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
@@ -105,25 +106,8 @@ public static class PhysicsScene
 
     private static void Sky(Scene scene)
     {
-        var settings = RenderWorld.Of(scene.World).SettingsFor(scene);
-        var haze = new Rgba(0.76f, 0.82f, 0.86f);
-        settings.Fog = FogMode.Linear;
-        settings.FogColor = haze;
-        settings.FogStart = 45f;
-        settings.FogEnd = 140f;
-        settings.SkyHorizon = haze;
-        settings.SkyTop = new Rgba(0.30f, 0.50f, 0.80f);
-        settings.SkyGround = haze;
-        settings.AmbientSky = new Rgba(0.48f, 0.54f, 0.64f);
-        settings.AmbientGround = new Rgba(0.32f, 0.28f, 0.20f);
-
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LookAt(new Vector3(-0.5f, -0.6f, -0.62f));
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = new Rgba(1f, 0.94f, 0.82f);
-            l.Intensity = 1.05f;
-        });
+        new SkyLook(new Rgba(0.76f, 0.82f, 0.86f), 45f, 140f, new Rgba(0.30f, 0.50f, 0.80f), new Rgba(0.48f, 0.54f, 0.64f), new Rgba(0.32f, 0.28f, 0.20f)).ApplyTo(scene);
+        new SunLook(new Vector3(-0.5f, -0.6f, -0.62f), new Rgba(1f, 0.94f, 0.82f), 1.05f).AddTo(scene);
     }
 
     /// <summary>Grass in the bowl, darker up the sides, bare earth on the rim and on the ridge's steep flank.</summary>

@@ -9,6 +9,7 @@ using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Models;
+using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
@@ -92,24 +93,8 @@ public static class RangeScene
 
     private static void Sky(Scene scene)
     {
-        var settings = RenderWorld.Of(scene.World).SettingsFor(scene);
-        var haze = new Rgba(0.78f, 0.80f, 0.78f);
-        settings.Fog = FogMode.Linear;
-        settings.FogColor = haze;
-        settings.FogStart = 40f;
-        settings.FogEnd = 220f;
-        settings.SkyHorizon = haze;
-        settings.SkyTop = new Rgba(0.36f, 0.55f, 0.82f);
-        settings.SkyGround = haze;
-        settings.AmbientSky = new Rgba(0.48f, 0.53f, 0.60f);
-        settings.AmbientGround = new Rgba(0.32f, 0.28f, 0.20f);
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LookAt(new Vector3(0.5f, -0.6f, -0.6f));
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = new Rgba(1f, 0.94f, 0.82f);
-            l.Intensity = 1.05f;
-        });
+        new SkyLook(new Rgba(0.78f, 0.80f, 0.78f), 40f, 220f, new Rgba(0.36f, 0.55f, 0.82f), new Rgba(0.48f, 0.53f, 0.60f), new Rgba(0.32f, 0.28f, 0.20f)).ApplyTo(scene);
+        new SunLook(new Vector3(0.5f, -0.6f, -0.6f), new Rgba(1f, 0.94f, 0.82f), 1.05f).AddTo(scene);
     }
 
     private static IEnumerable<Engine.Audio.AudioClip> Steps()
