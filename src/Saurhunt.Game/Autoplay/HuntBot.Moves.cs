@@ -20,6 +20,9 @@ public sealed partial class HuntBot
 
     public float ExploreMax = 45f;
 
+    /// <summary>Metres from the hunting area beyond which the bot walks back towards it.</summary>
+    public float AreaRadius = 60f;
+
     /// <summary>Seconds of a sidestep to one side, when bitten by something out of sight.</summary>
     private const float DodgeSeconds = 2f;
 
@@ -200,13 +203,18 @@ public sealed partial class HuntBot
         Look(yaw + 35f * MathF.Sin(Now * 0.9f), -3f, ScanSpeed * 2f, dt);
     }
 
-    /// <summary>Picks a walk to somewhere not yet looked at: on from the last walk's bearing more often than back.</summary>
+    /// <summary>
+    /// Picks a walk to somewhere not yet looked at: on from the last walk's bearing more often than back, but back
+    /// towards the hunting area (where the hunt began and dinosaurs were seen) once the bot has strayed far from it.
+    /// </summary>
     private bool StartExploring(Vector3 feet)
     {
+        var toArea = (_huntArea - feet) with { Y = 0f };
+        bool strayed = toArea.Length() > AreaRadius;
         for (int attempt = 0; attempt < 6; attempt++)
         {
-            float bearing = float.IsNaN(_exploreBearing)
-                ? _hand!.Range(0f, 360f)
+            float bearing = strayed ? Angles(toArea).Yaw + _hand!.Range(-60f, 60f)
+                : float.IsNaN(_exploreBearing) ? _hand!.Range(0f, 360f)
                 : _exploreBearing + _hand!.Range(-100f, 100f) + (attempt > 2 ? 180f : 0f);
             float distance = _hand.Range(ExploreMin, ExploreMax);
             float radians = bearing * MathX.Deg2Rad;

@@ -65,6 +65,7 @@ public sealed partial class HuntBot : Component
     private float _bittenAt = float.NegativeInfinity;
     private float _scanned;
     private float _walkUntil;
+    private Vector3 _huntArea;
 
     /// <summary>Real time at which play was pressed, or a negative value before.</summary>
     public float PlayStartedAt { get; private set; } = -1f;
@@ -163,6 +164,7 @@ public sealed partial class HuntBot : Component
         play.Click();
         PlayStartedAt = Now;
         _lastHitPoints = _player!.HitPoints;
+        _huntArea = _player.Transform.Position;
     }
 
     private bool IsHuntOver() =>
@@ -180,6 +182,8 @@ public sealed partial class HuntBot : Component
         {
             _targetSeenPart = part;
             _targetSeenAt = Now;
+            // The hunting area drifts towards where the dinosaurs show themselves.
+            _huntArea = Vector3.Lerp(_huntArea, _target.Transform.Position, 0.2f * World.Time.UnscaledDeltaTime);
         }
         else if (NearestInSight(camera, out var seen, out part) && seen != _target)
         {
