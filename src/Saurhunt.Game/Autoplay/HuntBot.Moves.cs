@@ -59,7 +59,6 @@ public sealed partial class HuntBot
         Zoom(zoom);
         if (ReadyToFire(weapon, zoom, distance) && _fire.Tap(World))
         {
-            Presses++;
             // The recoil throws the hand off; it steadies again from part of the way.
             _aim.Unsettle(0.4f);
         }

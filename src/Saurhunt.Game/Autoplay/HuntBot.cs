@@ -70,9 +70,6 @@ public sealed partial class HuntBot : Component
     /// <summary>Real time at which play was pressed, or a negative value before.</summary>
     public float PlayStartedAt { get; private set; } = -1f;
 
-    /// <summary>Shots the bot has fired (presses of fire).</summary>
-    public int Presses { get; private set; }
-
     /// <summary>The dinosaur the bot is after: one it has seen and not lost for long; null while it looks for one.</summary>
     public AttackingAI? Target => _target;
 

@@ -99,17 +99,17 @@ public sealed class ActionCamMovement : Component
         {
             return;
         }
+        var dino = other.Object.GetComponentInParent<AttackingAI>();
+        if (PassesBy(other, dino))
+        {
+            return;
+        }
         _spent = true;
         World.Console.Log(head ? "Dino Head" : "Dino BOdy");
-        if (other.Object.GetComponentInParent<AttackingAI>() is { } dino)
+        if (dino is not null)
         {
             // The finishing shot takes the head value on either hit box.
             dino.TakeHit(dino.headDamage, head ? ShotKind.Head : ShotKind.Body);
-            // The flight is over: a dinosaur whose health outlasts the head damage walks and runs again.
-            if (dino.agent is not null)
-            {
-                dino.agent.IsStopped = false;
-            }
         }
         World.Destroy(Camera);
         World.Destroy(Object);
@@ -123,4 +123,11 @@ public sealed class ActionCamMovement : Component
             GameManager.Current(World)?.GamePanel?.SetActive(true);
         }
     }
+
+    /// <summary>
+    /// The bullet flies to the point the crosshair was on, so a box of its own target other than the aimed one is one
+    /// it only grazes on the way (a head's box lies against the neck's): it flies on, and the shot counts as aimed.
+    /// </summary>
+    private bool PassesBy(Collider other, AttackingAI? dino) =>
+        Target is { } aimed && other.Object != aimed && dino is not null && dino == aimed.GetComponentInParent<AttackingAI>();
 }

@@ -77,6 +77,13 @@ public sealed class FireBullet : Component
     /// <summary>The dinosaur hit box the aim probe last saw; the camera bullet flies to it.</summary>
     public SceneObject? TargerHitPoint;
 
+    /// <summary>
+    /// Where the aim ray met <see cref="TargerHitPoint"/>, in that box's own space: the bullet flies to this point, so
+    /// it moves with the box and the bullet meets first the box the crosshair was on (the box's object stands at its
+    /// joint, which on a head lies behind the neck's box).
+    /// </summary>
+    public Vector3 TargetHitOffset;
+
     /// <summary>The weapon manager; found in the scene when this starts.</summary>
     public WeaponManager? PlayerWeapon;
 
@@ -92,7 +99,8 @@ public sealed class FireBullet : Component
     {
         movefast = false;
         Fire = false;
-        ActionBullet = false;
+        // Also ends a flight the last scene was left in, with the time it had set.
+        camOn();
         ActionCamMovement.Rotation = false;
         TimeManager ??= World.FindComponent<TimeManagerGame>();
         PlayerWeapon ??= World.FindComponent<WeaponManager>();
@@ -101,8 +109,23 @@ public sealed class FireBullet : Component
     /// <summary>Requests the bullet camera; the next frame launches it. Called by the fire gate.</summary>
     public void ActionCamFireInit() => Fire = true;
 
-    /// <summary>Ends the bullet camera; invoked by name 5 s of game time after the bullet is gone.</summary>
-    public void camOn() => ActionBullet = false;
+    /// <summary>The aim probe is on <paramref name="box"/>, its ray meeting it at <paramref name="point"/> (world space).</summary>
+    public void TakeAim(SceneObject box, Vector3 point)
+    {
+        TargerHitPoint = box;
+        TargetHitOffset = box.Transform.InverseTransformPoint(point);
+    }
+
+    /// <summary>
+    /// Ends the bullet camera; invoked by name 5 s of game time after the bullet is gone. The physics step goes back
+    /// to following the time scale, as it does when no flight has set it, so the session's pause and slow-downs step
+    /// physics at their own pace.
+    /// </summary>
+    public void camOn()
+    {
+        ActionBullet = false;
+        World.Time.ResetPhysicsStepInterval();
+    }
 
     protected override void OnUpdate()
     {
@@ -128,6 +151,8 @@ public sealed class FireBullet : Component
         {
             Invoke(nameof(camOn), ClearDelay);
             _clearScheduled = true;
+            // The flight is over: a dinosaur whose health outlasted the hit walks and runs again.
+            Release();
         }
         if (bulletAlive && IsFlightLost())
         {
@@ -136,12 +161,12 @@ public sealed class FireBullet : Component
     }
 
     /// <summary>
-    /// The target is held during the slow phase after every update, so that a creature that has asked for its run or
+    /// The target is held through both phases after every update, so that a creature that has asked for its run or
     /// walk again this frame still ends the frame halted.
     /// </summary>
     protected override void OnLateUpdate()
     {
-        if (move && Tempbullet is { IsDestroyed: false })
+        if ((move || movefast) && Tempbullet is { IsDestroyed: false })
         {
             Freeze();
         }
@@ -212,15 +237,31 @@ public sealed class FireBullet : Component
         dino.Anim?.Stop();
     }
 
-    /// <summary>Turns the bullet to the target and moves it at most <paramref name="speed"/> × frame time; the distance left.</summary>
+    /// <summary>The target's agent may move again; its own behaviour picks its clip on its next frame.</summary>
+    private void Release()
+    {
+        if (TargerHitPoint?.GetComponentInParent<AttackingAI>() is { agent: { } agent })
+        {
+            agent.IsStopped = false;
+        }
+    }
+
+    /// <summary>The point the bullet flies to: where the aim ray met the target box, as the box stands now.</summary>
+    private Vector3 AimPoint(SceneObject target) => target.Transform.TransformPoint(TargetHitOffset);
+
+    /// <summary>
+    /// Freezes the target, turns the bullet to the aimed point and moves it at most <paramref name="speed"/> × frame
+    /// time; the distance left.
+    /// </summary>
     private float Approach(float speed)
     {
         if (TargerHitPoint is not { IsDestroyed: false } target)
         {
             return float.PositiveInfinity;
         }
+        Freeze();
         var bullet = Tempbullet!.Transform;
-        var aim = target.Transform.Position;
+        var aim = AimPoint(target);
         bullet.LookAt(aim);
         var offset = aim - bullet.Position;
         float distance = offset.Length();
@@ -232,7 +273,7 @@ public sealed class FireBullet : Component
     /// <summary>Real seconds the flight should take: the slow phase, then what is left of the way at full speed.</summary>
     private float ExpectedFlightSeconds(Vector3 from)
     {
-        float distance = TargerHitPoint is { } target ? Vector3.Distance(from, target.Transform.Position) : 0f;
+        float distance = TargerHitPoint is { } target ? Vector3.Distance(from, AimPoint(target)) : 0f;
         return SlowPhaseRealSeconds + MathF.Max(0f, distance - SlowSpeed * SlowPhaseSeconds) / FastSpeed;
     }
 
@@ -248,7 +289,7 @@ public sealed class FireBullet : Component
         {
             return true;
         }
-        bool resting = Vector3.Distance(Tempbullet!.Transform.Position, target.Transform.Position) < ArrivalDistance;
+        bool resting = Vector3.Distance(Tempbullet!.Transform.Position, AimPoint(target)) < ArrivalDistance;
         if (!resting)
         {
             _restingSince = -1f;
@@ -278,17 +319,12 @@ public sealed class FireBullet : Component
         // A flight lost in its slow phase must not switch the next one to its fast phase early.
         StopRoutine(_forceApply);
         ActionCamMovement.Rotation = false;
-        if (TargerHitPoint?.GetComponentInParent<AttackingAI>() is { agent: { } agent })
-        {
-            agent.IsStopped = false;
-        }
+        Release();
         if (World.FindComponent<FirstPersonPlayer>() is { } player)
         {
             player.IsZoomed = false;
         }
-        var time = World.Time;
-        time.Scale = 1f;
-        time.PhysicsStepInterval = TimeManagerGame.NormalStep;
+        World.Time.Scale = 1f;
         CancelInvoke(nameof(camOn));
         _clearScheduled = true;
         camOn();

@@ -57,10 +57,11 @@ public sealed partial class HuntWeapon : Weapon
             tempDino = aimed.GetComponentInParent<AttackingAI>();
             SetCrosshair(CrosshairRed);
             tempDino?.healthBar?.Transform.Parent?.Object.SetActive(true);
-            // While the bullet flies its target stays the one it was launched at.
-            if (!FireBullet.ActionBullet && actionCamManager is not null)
+            // From the shot on (its recoil may throw the crosshair onto a neighbouring box) the bullet's target stays
+            // the one the crosshair was on when it fired.
+            if (!FireBullet.ActionBullet && actionCamManager is { Fire: false })
             {
-                actionCamManager.TargerHitPoint = aimed;
+                actionCamManager.TakeAim(aimed, raycastHit.Point);
             }
             canStartActionCam = true;
             return;

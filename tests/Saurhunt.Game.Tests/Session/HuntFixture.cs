@@ -7,12 +7,12 @@ using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
+using Saurhunt.Game.Tests.Content.Species;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Tests.Session;
@@ -202,7 +202,7 @@ internal sealed class HuntFixture : IDisposable
     }
 
     /// <summary>The hunt raptor's proportions, for the hand-built test dinosaurs.</summary>
-    private static RigShape RaptorShape => SpeciesLooks.Of(SpeciesTable.Find(SpeciesTable.Raptor)!.Index).Shape;
+    private static RigShape RaptorShape => ShippedSpecies.Of(SpeciesTable.Find(SpeciesTable.Raptor)!.Index).Look.Shape;
 
     private static void BuildDino(SceneObject root)
     {

@@ -99,6 +99,46 @@ public sealed class BulletCameraTests
     }
 
     [Fact]
+    public void A_chasing_target_stays_frozen_through_the_fast_phase_until_the_bullet_hits()
+    {
+        var (shot, dino) = Launched(alive: true);
+        using var _ = shot;
+        // Wounded, it has heard the shot: left to itself it would run at the player.
+        dino.isHeardFire = true;
+        Assert.True(shot.Hunt.RunUntil(() => shot.Firing.movefast, seconds: 5f));
+        var at = dino.Transform.Position;
+        int fastFrames = 0;
+
+        while (shot.Firing.Tempbullet is { IsDestroyed: false } && fastFrames < 600)
+        {
+            shot.Step();
+            fastFrames++;
+            Assert.True(dino.agent!.IsStopped, $"frame {fastFrames}");
+            Assert.False(dino.Anim!.Playing, $"frame {fastFrames}: played {dino.Anim.Current?.Name}");
+            Assert.Equal(at, dino.Transform.Position);
+        }
+
+        Assert.True(fastFrames > 10, $"{fastFrames} frames of fast phase");
+        Assert.True(dino.headShot);
+    }
+
+    [Fact]
+    public void After_the_show_the_physics_step_follows_the_time_scale_again()
+    {
+        var (shot, _) = Launched();
+        using var __ = shot;
+        Assert.True(shot.Hunt.RunUntil(() => shot.Firing.Tempbullet is not { IsDestroyed: false }, seconds: 20f));
+        // Held at the normal step while the show lasts.
+        Assert.Equal(TimeManagerGame.NormalStep, shot.World.Time.PhysicsStepInterval);
+        Assert.True(shot.Hunt.RunUntil(() => !FireBullet.ActionBullet, seconds: 6f));
+
+        // As the session's outcome slow-down sets it: physics keeps stepping at its real rate.
+        shot.World.Time.Scale = 0.25f;
+
+        Assert.Equal(0.25f * TimeManagerGame.NormalStep, shot.World.Time.PhysicsStepInterval, 6);
+    }
+
+    [Fact]
     public void A_second_bullet_camera_runs_the_fast_step_from_its_first_frame()
     {
         var (shot, _) = Launched();
@@ -217,7 +257,8 @@ public sealed class BulletCameraTests
         Assert.True(bullet.IsDestroyed, how);
         Assert.True(camera.IsDestroyed, how);
         Assert.Equal(1f, shot.World.Time.Scale);
-        Assert.Equal(TimeManagerGame.NormalStep, shot.World.Time.PhysicsStepInterval);
+        shot.World.Time.Scale = 0.5f;
+        Assert.Equal(0.5f * TimeManagerGame.NormalStep, shot.World.Time.PhysicsStepInterval, 6);
         Assert.Contains("Bullet camera ended without a hit", shot.Hunt.Lines);
         Assert.Equal(dino.maxHealth, dino.currentHealth);
         // The next finishing shot is not cut short by a leftover end of this one.

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Storage;
 
@@ -74,7 +76,11 @@ public sealed class SaveFailureTests : IDisposable
         var outcome = ProgramRun.RunScript($"{SeedGold} && mkdir \"$1/prefs.json.tmp\" && {Play}", _folder);
 
         Assert.True(outcome.Exit == 0, outcome.ToString());
-        Assert.Matches(@"^completed: .*gold 250 -> 350", outcome.Output);
-        Assert.Equal(350, PreferenceStore.OpenReadOnly(_folder, new GameConsole(TextWriter.Null)).GetInt("Gold"));
+        // The hunt's pay, whatever its shots earned, is what the store keeps.
+        var paid = Regex.Match(outcome.Output, @"^completed: .*gold 250 -> (\d+)", RegexOptions.Multiline);
+        Assert.True(paid.Success, outcome.ToString());
+        int gold = int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(gold > 250, outcome.ToString());
+        Assert.Equal(gold, PreferenceStore.OpenReadOnly(_folder, new GameConsole(TextWriter.Null)).GetInt("Gold"));
     }
 }

@@ -13,7 +13,7 @@ namespace Saurhunt.Game.Content.Creatures;
 internal sealed partial class CreatureSculptor
 {
     private static readonly Rgba Horn = new(0.86f, 0.80f, 0.64f);
-    private static readonly Rgba Beak = new(0.24f, 0.22f, 0.20f);
+    private static readonly Rgba Beak = new(0.32f, 0.28f, 0.23f);
     private static readonly Rgba Pupil = new(0.04f, 0.03f, 0.03f);
 
     // Cross-sections as (along, up, half width, half height): along in head lengths (forward is negative), up and half
@@ -28,8 +28,8 @@ internal sealed partial class CreatureSculptor
     private static readonly Vector4[] SlenderSkull = [new(0.14f, 0.06f, 0.40f, 0.40f), new(-0.06f, 0.10f, 0.50f, 0.50f), new(-0.38f, -0.02f, 0.30f, 0.30f)];
     private static readonly Vector4[] SlenderBill = [new(-0.34f, -0.04f, 0.28f, 0.26f), new(-0.70f, -0.14f, 0.16f, 0.14f), new(-1.05f, -0.22f, 0.06f, 0.05f)];
     private static readonly Vector4[] SlenderJaw = [new(0.05f, -0.28f, 0.34f, 0.12f), new(-0.50f, -0.32f, 0.18f, 0.09f), new(-1.00f, -0.30f, 0.05f, 0.04f)];
-    private static readonly Vector4[] FrilledSkull = [new(0.10f, 0.12f, 0.46f, 0.44f), new(-0.20f, 0.06f, 0.44f, 0.44f), new(-0.56f, -0.04f, 0.32f, 0.38f)];
-    private static readonly Vector4[] FrilledBill = [new(-0.55f, -0.04f, 0.28f, 0.34f), new(-0.82f, -0.14f, 0.16f, 0.28f), new(-0.98f, -0.36f, 0.05f, 0.08f)];
+    private static readonly Vector4[] FrilledSkull = [new(0.10f, 0.12f, 0.46f, 0.44f), new(-0.20f, 0.06f, 0.44f, 0.44f), new(-0.50f, -0.04f, 0.34f, 0.38f), new(-0.74f, -0.12f, 0.22f, 0.30f)];
+    private static readonly Vector4[] FrilledBill = [new(-0.72f, -0.12f, 0.2f, 0.28f), new(-0.88f, -0.2f, 0.12f, 0.22f), new(-0.99f, -0.36f, 0.04f, 0.07f)];
     private static readonly Vector4[] FrilledJaw = [new(0.05f, -0.34f, 0.36f, 0.14f), new(-0.55f, -0.42f, 0.24f, 0.12f), new(-0.86f, -0.48f, 0.06f, 0.06f)];
     private static readonly Vector4[] ArmouredSkull = [new(0.08f, 0.06f, 0.48f, 0.44f), new(-0.20f, 0.06f, 0.50f, 0.44f), new(-0.62f, -0.02f, 0.40f, 0.36f)];
     private static readonly Vector4[] ArmouredBill = [new(-0.60f, -0.04f, 0.34f, 0.30f), new(-0.94f, -0.16f, 0.24f, 0.16f)];

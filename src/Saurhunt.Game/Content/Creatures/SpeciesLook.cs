@@ -57,7 +57,8 @@ public enum Plumage
 
 /// <summary>
 /// What one species looks like: the rig it stands on (sizes in metres), its colours and the features that make its
-/// silhouette. Built into meshes by <see cref="CreatureSculptor"/>.
+/// silhouette. Read from the species tuning table (<see cref="SpeciesLookEntry"/>); built into meshes by
+/// <see cref="CreatureSculptor"/>.
 /// </summary>
 public sealed record SpeciesLook
 {
@@ -111,8 +112,6 @@ public sealed record SpeciesLook
     /// <summary>A large curved claw raised on each foot.</summary>
     public bool SickleClaw { get; init; }
 
-    /// <summary>Walking speed the creature's gait is timed for; its running gait is timed for <see cref="RunSpeed"/>.</summary>
-    public float WalkSpeed { get; init; } = 2f;
-
+    /// <summary>The speed the running gait is timed for, so the feet keep still at a run; the walk is timed for the tuned walk speed.</summary>
     public float RunSpeed { get; init; } = 6f;
 }

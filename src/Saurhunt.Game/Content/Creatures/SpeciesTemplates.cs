@@ -29,7 +29,7 @@ public static class SpeciesTemplates
     /// </summary>
     public static Template CreateHunt(int species, SpeciesTuning tuning, Action<SceneObject, CreatureParts>? addBehaviour = null)
     {
-        var look = SpeciesLooks.Of(species);
+        var look = tuning.Look;
         var shape = look.Shape;
         var root = new SceneObject(look.Name);
         var sculpture = CreatureSculptor.Sculpt(root, look, new Material($"{look.Name} skin"));
@@ -92,15 +92,15 @@ public static class SpeciesTemplates
         return new Template(root);
     }
 
-    /// <summary>The intro version of species <paramref name="species"/>: its model, idling where it is placed.</summary>
-    public static Template CreateDisplay(int species)
+    /// <summary>The display version of a species (for the intro, the menu and the showcases): its model, idling where it is placed.</summary>
+    public static Template CreateDisplay(SpeciesTuning tuning)
     {
-        var look = SpeciesLooks.Of(species);
+        var look = tuning.Look;
         var root = new SceneObject(look.Name);
         var rig = CreatureSculptor.Sculpt(root, look, new Material($"{look.Name} skin")).Rig;
         root.AddComponent<AnimationPlayer>(p =>
         {
-            p.Clips = CreatureClips.Create(look.Shape, look.WalkSpeed, look.RunSpeed);
+            p.Clips = CreatureClips.Create(look.Shape, tuning.WalkSpeed, look.RunSpeed);
             p.Rig = rig;
             p.PlayOnCreate = CreatureClips.Idle1;
         });
@@ -119,12 +119,12 @@ public static class SpeciesTemplates
     }
 
     /// <summary>All eight display templates in species order.</summary>
-    public static Template[] CreateAllDisplay()
+    public static Template[] CreateAllDisplay(SpeciesTuningTable tuning)
     {
         var templates = new Template[Count];
         for (int i = 0; i < Count; i++)
         {
-            templates[i] = CreateDisplay(i);
+            templates[i] = CreateDisplay(tuning.Of(i));
         }
         return templates;
     }

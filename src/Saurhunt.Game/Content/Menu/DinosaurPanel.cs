@@ -1,7 +1,9 @@
 using System.Numerics;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Creatures;
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Frontend;
-using Saurhunt.Game.Persist;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -42,7 +44,7 @@ internal static class DinosaurPanel
         var banners = new UIImage[SpeciesCards.Order.Length];
         for (int i = 0; i < banners.Length; i++)
         {
-            var banner = MenuArt.SpeciesBanner(SpeciesTable.Find(SpeciesCards.Order[i])!.Index);
+            var banner = MenuArt.SpeciesBanner(LookOf(panel, SpeciesCards.Order[i]));
             banners[i] = Image(card, "Banner" + i, new Vector2(16, 16), new Vector2(508, 140), banner, UIColor.White);
             banners[i].Enabled = false;
         }
@@ -85,7 +87,7 @@ internal static class DinosaurPanel
             // Scaled about its middle, so the highlight grows the card in place.
             rect.Pivot = new Vector2(0.5f, 0.5f);
             rect.AnchoredPosition = new Vector2((Canvas.DefaultReferenceWidth - width) / 2 + i * (CardSize.X + CardGap), 900) + CardSize / 2;
-            var stripe = Image(rect, "Stripe", new Vector2(10, 10), new Vector2(CardSize.X - 20, 62), MenuArt.SpeciesBanner(SpeciesTable.Find(animal)!.Index), UIColor.White);
+            var stripe = Image(rect, "Stripe", new Vector2(10, 10), new Vector2(CardSize.X - 20, 62), MenuArt.SpeciesBanner(LookOf(panel, animal)), UIColor.White);
             stripe.RaycastTarget = false;
             string name = SpeciesCards.DisplayName(animal);
             // The long names take a smaller size so that every name fits its card, highlighted or not.
@@ -98,4 +100,8 @@ internal static class DinosaurPanel
         }
         menu.AnimalsButtons = buttons;
     }
+
+    /// <summary>The look of the species stored as <paramref name="animal"/>, from the species table the menu's world carries.</summary>
+    private static SpeciesLook LookOf(RectTransform panel, string animal) =>
+        GameContent.Of(panel.World).Get(SpeciesTuningTable.Key).Find(animal)!.Look;
 }

@@ -21,7 +21,6 @@ internal static class MenuArt
     private static readonly Lazy<Sprite> LazyJungle = new(() => UiSprites.Landscape(JungleSky, JungleHills, 480, 270));
     private static readonly Lazy<Sprite> LazyDesert = new(() => UiSprites.Landscape(DesertSky, DesertHills, 480, 270));
     private static readonly Lazy<Sprite> LazySurvival = new(() => UiSprites.Landscape(UIColor.FromHex(0x5B2E3C), UIColor.FromHex(0x2A1620), 320, 160));
-    private static readonly Lazy<Sprite[]> LazyBanners = new(PaintBanners);
 
     /// <summary>The dusk jungle behind the menu's panels.</summary>
     public static Sprite Backdrop => LazyBackdrop.Value;
@@ -32,19 +31,9 @@ internal static class MenuArt
 
     public static Sprite Survival => LazySurvival.Value;
 
-    /// <summary>A banner in species <paramref name="species"/>' own colours (by species index): its back colour as hills under a sky of its accent.</summary>
-    public static Sprite SpeciesBanner(int species) => LazyBanners.Value[species];
-
-    private static Sprite[] PaintBanners()
-    {
-        var banners = new Sprite[SpeciesTemplates.Count];
-        for (int i = 0; i < banners.Length; i++)
-        {
-            var look = SpeciesLooks.Of(i);
-            banners[i] = UiSprites.Landscape(UIColor.Lerp(Ui(look.Accent), UIColor.White, 0.15f), Ui(look.Back), 280, 80);
-        }
-        return banners;
-    }
+    /// <summary>A banner in a species' own colours: its back colour as hills under a sky of its accent.</summary>
+    public static Sprite SpeciesBanner(SpeciesLook look) =>
+        UiSprites.Landscape(UIColor.Lerp(Ui(look.Accent), UIColor.White, 0.15f), Ui(look.Back), 280, 80);
 
     private static UIColor Ui(Rgba c) => new(c.R, c.G, c.B, c.A);
 }

@@ -5,6 +5,8 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Creatures;
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Shooting;
@@ -63,14 +65,15 @@ internal static class ShowcaseStage
             m.orbitSettings.minVerticalAngle = 0f;
         });
 
+        var species = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key);
         int count = SpeciesTemplates.Count;
         var models = new Template[count];
         var distances = new float[count];
         var focus = new Vector3[count];
         for (int i = 0; i < count; i++)
         {
-            models[i] = Model(i);
-            (distances[i], focus[i]) = Framing(SpeciesLooks.Of(i).Shape, orbit.orbitSettings);
+            models[i] = Model(species.Of(i));
+            (distances[i], focus[i]) = Framing(species.Of(i).Look.Shape, orbit.orbitSettings);
         }
         return scene.CreateObject("Showcase").AddComponent<DinoShowcase>(s =>
         {
@@ -85,7 +88,7 @@ internal static class ShowcaseStage
     }
 
     /// <summary>The species' display model with the three showcase states and the idle ring that plays them.</summary>
-    private static Template Model(int species)
+    private static Template Model(SpeciesTuning species)
     {
         var template = SpeciesTemplates.CreateDisplay(species);
         template.Root.AddComponent<Animator>(a => a.Controller = new AnimatorController()

@@ -62,7 +62,7 @@ public static class HuntScene
             g.Player = rig.Player.Object;
             g.WeaponHolder = rig.WeaponHolder;
             g.CutCamera = introCamera;
-            g.CutSceneDino = SpeciesTemplates.CreateAllDisplay();
+            g.CutSceneDino = SpeciesTemplates.CreateAllDisplay(species);
             g.CutDinoPoint = [.. ground.DisplayPoints];
             g.FreeModeDino = SpeciesTemplates.CreateAllHunt(species, HuntCreatures.AddAttackingAI);
             g.AnimalToBeSpawned = g.FreeModeDino[0];

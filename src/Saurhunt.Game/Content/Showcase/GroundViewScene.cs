@@ -3,6 +3,8 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Grounds;
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
 
 namespace Saurhunt.Game.Content.Showcase;
 
@@ -28,7 +30,7 @@ public static class GroundViewScene
             other.LevelObj.SetActive(other == level);
         }
         var dinosaurs = scene.CreateObject("Dinosaurs");
-        var display = SpeciesTemplates.CreateDisplay(species);
+        var display = SpeciesTemplates.CreateDisplay(GameContent.Of(scene.World).Get(SpeciesTuningTable.Key).Of(species));
         for (int i = 0; i < level.Level.TargetDinos; i++)
         {
             var waypoint = level.DinoWaypoints[i];

@@ -3,6 +3,8 @@ using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Grounds;
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Game.Content.Showcase;
@@ -39,7 +41,8 @@ public static class SightingScene
         }
         int species = SpeciesTable.Find(Species)?.Index ?? SpeciesTable.Find(SpeciesTable.T_Rex)!.Index;
         var stand = ground.DisplayPoints[0].Position;
-        var look = SpeciesLooks.Of(species);
+        var tuning = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key).Of(species);
+        var look = tuning.Look;
 
         // The camera backs away from the dinosaur along the intro camera's glide, which the scenery leaves open, or
         // round from it where a hill or a trunk is in the way.
@@ -53,7 +56,7 @@ public static class SightingScene
             c.FarClip = ground.ViewDistance + 5f;
         });
         var dinosaurs = scene.CreateObject("Dinosaurs");
-        var dinosaur = scene.World.Instantiate(SpeciesTemplates.CreateDisplay(species), stand, Quaternion.Identity, dinosaurs.Transform);
+        var dinosaur = scene.World.Instantiate(SpeciesTemplates.CreateDisplay(tuning), stand, Quaternion.Identity, dinosaurs.Transform);
         camera.AddComponent<SightingCamera>(s =>
         {
             s.Subject = dinosaur.Transform;

@@ -70,11 +70,12 @@ public static class SpeciesSheetScene
         // The back row sets the distance: far enough that it fills the width of a 16:9 view; the front row stands at
         // the distance where it fills the same width, and the eye is high enough to see over it to the back row's feet.
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Turn);
+        var species = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key);
         var models = new Template[SpeciesTemplates.Count];
         var extents = new Extent[SpeciesTemplates.Count];
         for (int i = 0; i < models.Length; i++)
         {
-            models[i] = SpeciesTemplates.CreateDisplay(i);
+            models[i] = SpeciesTemplates.CreateDisplay(species.Of(i));
             extents[i] = Measure(models[i], turn);
         }
         float halfWidth = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) * 16f / 9f;
@@ -100,14 +101,14 @@ public static class SpeciesSheetScene
         // Copies go under an object of this scene: while a scene is built, the world's active scene is still the last one.
         var row = scene.CreateObject("Species");
         var material = palette.Silhouettes ? new Material("Silhouette", ShaderNames.Unlit) { Color = Rgba.Black } : null;
-        PlaceRow(scene, row, Rows[0], 0f, BackGap, models, extents, turn, camera.Transform, material);
-        PlaceRow(scene, row, Rows[1], back - front, FrontGap, models, extents, turn, camera.Transform, material);
+        PlaceRow(scene, row, Rows[0], 0f, BackGap, models, extents, turn, camera.Transform, material, species);
+        PlaceRow(scene, row, Rows[1], back - front, FrontGap, models, extents, turn, camera.Transform, material, species);
     }
 
-    private static void PlaceRow(Scene scene, SceneObject row, int[] species, float z, float gap, Template[] models, Extent[] extents, Quaternion turn, Transform camera, Material? material)
+    private static void PlaceRow(Scene scene, SceneObject row, int[] members, float z, float gap, Template[] models, Extent[] extents, Quaternion turn, Transform camera, Material? material, SpeciesTuningTable species)
     {
-        float x = -RowWidth(species, extents, gap) * 0.5f;
-        foreach (int i in species)
+        float x = -RowWidth(members, extents, gap) * 0.5f;
+        foreach (int i in members)
         {
             var e = extents[i];
             var at = new Vector3(x - e.Left, 0f, z);
@@ -121,7 +122,7 @@ public static class SpeciesSheetScene
             }
             else
             {
-                Label(scene, GameContent.Of(scene.World).Get(SpeciesTuningTable.Key).Of(i).DisplayName, at + new Vector3((e.Left + e.Right) * 0.5f, e.Top, 0f), camera);
+                Label(scene, species.Of(i).DisplayName, at + new Vector3((e.Left + e.Right) * 0.5f, e.Top, 0f), camera);
             }
             x += e.Right - e.Left + gap;
         }

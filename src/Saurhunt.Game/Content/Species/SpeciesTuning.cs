@@ -1,3 +1,4 @@
+using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Sounds;
 
 namespace Saurhunt.Game.Content.Species;
@@ -40,4 +41,7 @@ public sealed record SpeciesTuning
     public required HitBoxFill HitBoxes { get; init; }
 
     public required CreatureSize Sounds { get; init; }
+
+    /// <summary>How the species looks: its proportions, colours and marks.</summary>
+    public required SpeciesLook Look { get; init; }
 }

@@ -1,3 +1,4 @@
+using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Persist;
@@ -96,6 +97,7 @@ public sealed class SpeciesTuningTable
             BiteDamagePerSecond = bite,
             HitBoxes = fill,
             Sounds = Size(species),
+            Look = SpeciesLookEntry.Read(species.Object("look"), name),
         };
     }
 

@@ -123,6 +123,9 @@ public readonly struct TableEntry
         return items;
     }
 
+    /// <summary>How faults name <paramref name="field"/>: quoted, with the path it is under ("look.back").</summary>
+    public string Quoted(string field) => Quote(field);
+
     /// <summary>A broken rule of this entry, to be thrown.</summary>
     public TableError Fail(string rule) => new(File, Label, rule);
 

@@ -65,7 +65,7 @@ public sealed class SpeciesTemplateTests
     [MemberData(nameof(Species))]
     public void A_display_template_is_the_same_model_idling_without_hit_boxes_or_body(int species)
     {
-        var display = SpeciesTemplates.CreateDisplay(species).Root;
+        var display = SpeciesTemplates.CreateDisplay(ShippedSpecies.Of(species)).Root;
         var hunt = SpeciesTemplates.CreateHunt(species, ShippedSpecies.Of(species)).Root;
 
         Assert.Empty(display.GetComponentsInChildren<Collider>(includeInactive: true));
@@ -78,8 +78,8 @@ public sealed class SpeciesTemplateTests
     [Fact]
     public void The_great_hunters_dwarf_the_small_raptors_and_the_two_raptors_differ()
     {
-        float Height(string name) => Size(SpeciesTemplates.CreateDisplay(SpeciesTable.Find(name)!.Index).Root).Y;
-        float Length(string name) => Size(SpeciesTemplates.CreateDisplay(SpeciesTable.Find(name)!.Index).Root).Z;
+        float Height(string name) => Size(SpeciesTemplates.CreateDisplay(ShippedSpecies.Of(SpeciesTable.Find(name)!.Index)).Root).Y;
+        float Length(string name) => Size(SpeciesTemplates.CreateDisplay(ShippedSpecies.Of(SpeciesTable.Find(name)!.Index)).Root).Z;
 
         foreach (var big in new[] { "T_Rex", "Spinosaurus" })
         {
@@ -89,7 +89,7 @@ public sealed class SpeciesTemplateTests
             }
         }
         Assert.True(Length("Raptor") > 1.6f * Length("Velociraptor"), "Raptor and Velociraptor are the same size");
-        Assert.NotEqual(SpeciesLooks.Of(3).Back, SpeciesLooks.Of(6).Back);
+        Assert.NotEqual(ShippedSpecies.Of(3).Look.Back, ShippedSpecies.Of(6).Look.Back);
     }
 
     /// <summary>Parts of every species a side shot must find, and the air beyond the snout it must not.</summary>
@@ -118,7 +118,7 @@ public sealed class SpeciesTemplateTests
         var dino = world.Instantiate(SpeciesTemplates.CreateHunt(species, ShippedSpecies.Of(species)), Vector3.Zero, Quaternion.Identity);
         host.RunFrames(2);
         var rig = dino.GetComponent<Rig>()!;
-        var look = SpeciesLooks.Of(species);
+        var look = ShippedSpecies.Of(species).Look;
         var s = look.Shape;
         Vector3 Joint(RigJoint j) => rig[j]!.Position;
         var target = part switch
@@ -155,7 +155,7 @@ public sealed class SpeciesTemplateTests
     [MemberData(nameof(Species))]
     public void A_model_keeps_to_the_low_poly_budget(int species)
     {
-        var root = SpeciesTemplates.CreateDisplay(species).Root;
+        var root = SpeciesTemplates.CreateDisplay(ShippedSpecies.Of(species)).Root;
 
         int triangles = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh!.TriangleCount);
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Saurhunt.Engine.Animation;
 using Saurhunt.Engine.Core;
-using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Physics;
-using Saurhunt.Game.Content.Creatures;
+using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Tests.Content.Species;
@@ -97,7 +96,7 @@ public sealed class ContentScenesTests
         var eye = RenderWorld.Of(game.World).MainCamera!.Transform.Position;
         var across = eye - dino.Position;
         Assert.Equal(distance, new Vector2(across.X, across.Z).Length(), 0.5f);
-        var chest = dino.Position + Vector3.UnitY * SpeciesLooks.Of(SpeciesTable.Find(species)!.Index).Shape.HipHeight;
+        var chest = dino.Position + Vector3.UnitY * ShippedSpecies.Of(SpeciesTable.Find(species)!.Index).Look.Shape.HipHeight;
         Assert.False(PhysicsWorld.Of(game.World).RayCast(eye, chest - eye, out var blocked, Vector3.Distance(eye, chest)), $"{blocked.Collider?.Object.Name} stands in the way");
         float side = Vector3.Dot(Vector3.Normalize(new Vector3(across.X, 0f, across.Z)), dino.Forward);
         Assert.InRange(side, -0.7f, 0.7f);

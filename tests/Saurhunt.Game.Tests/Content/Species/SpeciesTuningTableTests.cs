@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Saurhunt.Engine.Rendering;
+using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
@@ -80,7 +82,36 @@ public sealed class SpeciesTuningTableTests
         { "Spinosaurus", e => e["sounds"] = "Huge", "species 'Spinosaurus'", "\"sounds\" must be one of Small, Medium, Large, not 'Huge'" },
         { "Spinosaurus", e => e["displayName"] = " ", "species 'Spinosaurus'", "\"displayName\" is missing" },
         { "Velociraptor", e => e["name"] = "Velo", "species 'Velo'", "entry 6 must be 'Velociraptor': the table follows the dinosaur table's order" },
+        { "T_Rex", e => e["look"]!["back"] = "brown", "species 'T_Rex'", "\"look.back\" must be a colour written \"#rrggbb\", not 'brown'" },
+        { "T_Rex", e => e["look"]!["accent"] = "#12345", "species 'T_Rex'", "\"look.accent\" must be a colour written \"#rrggbb\", not '#12345'" },
+        { "Ovi", e => e["look"]!["head"] = "Duckbill", "species 'Ovi'", "\"look.head\" must be one of Toothed, LongSnout, CrestedBeak, SlenderBeak, Frilled, Armoured, not 'Duckbill'" },
+        { "Ovi", e => e["look"]!["plumage"] = "Fur", "species 'Ovi'", "\"look.plumage\" must be one of None, Quills, Wings, Fans, Plumes, not 'Fur'" },
+        { "Raptor", e => e["look"]!["shape"]!["hipHeight"] = 0, "species 'Raptor'", "\"look.shape.hipHeight\" must be above 0, not 0" },
+        { "Raptor", e => e["look"]!["shape"]!["tailSegments"] = 9, "species 'Raptor'", "\"look.shape.tailSegments\" must be from 2 to 8, not 9" },
+        { "Triceratops", e => e["look"]!["shape"]!.AsObject().Remove("shoulderHeight"), "species 'Triceratops'", "\"look.shape.shoulderHeight\" is missing" },
+        { "Ankylosaurus", e => e.Remove("look"), "species 'Ankylosaurus'", "\"look\" is missing" },
     };
+
+    [Fact]
+    public void A_look_reads_its_proportions_colours_and_marks_and_leaves_unmentioned_marks_off()
+    {
+        var table = ShippedJson();
+        var look = Entry(table, "Spinosaurus")["look"]!.AsObject();
+        look["back"] = "#ff8000";
+        look.Remove("sail");
+        look["plumage"] = "Quills";
+        look["shape"]!["neckRise"] = 40;
+
+        var spino = SpeciesTuningTable.Key.Parse(table.ToJsonString()).Find(SpeciesTable.Spinosaurus)!.Look;
+
+        Assert.Equal(new Rgba(1f, 128f / 255f, 0f), spino.Back);
+        Assert.False(spino.Sail);
+        Assert.Equal(Plumage.Quills, spino.Plumage);
+        Assert.Equal(40f, spino.Shape.NeckRise);
+        Assert.Equal(HeadKind.LongSnout, spino.Head);
+        var anky = ShippedSpecies.Of(0).Look;
+        Assert.True(anky.Shape.Quadruped && anky.Armour && anky.TailClub && !anky.Sail);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenEntries))]

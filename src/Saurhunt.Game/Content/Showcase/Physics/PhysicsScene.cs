@@ -293,7 +293,7 @@ public static class PhysicsScene
     {
         at.Y = Ground.HeightAt(at.X, at.Z);
         var stand = scene.CreateObject("Showcase stand");
-        var model = scene.World.Instantiate(SpeciesTemplates.CreateDisplay(SpeciesTable.Find(SpeciesTable.Triceratops)!.Index), at, Quaternion.Identity, stand.Transform);
+        var model = scene.World.Instantiate(SpeciesTemplates.CreateDisplay(GameContent.Of(scene.World).Get(SpeciesTuningTable.Key).Find(SpeciesTable.Triceratops)!), at, Quaternion.Identity, stand.Transform);
         model.Name = "Showcase";
         return model.AddComponent<ClipCycle>(c => c.Label = Label(scene, "Clips: " + ClipCycle.Order[0], at, 4.6f));
     }
