@@ -81,6 +81,7 @@ public sealed class DesktopHost
             }
             RunLoop(context, sweeper);
             _world.NotifyQuitting();
+            HoldForLayers(context);
         }
         finally
         {
@@ -90,6 +91,37 @@ public sealed class DesktopHost
             }
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Keeps the window up while a layer holds it after the quit (a last save that failed must be read). The close
+    /// button cannot end this: raylib keeps a close once asked for, so the layer itself lets go.
+    /// </summary>
+    private void HoldForLayers(DesktopContext context)
+    {
+        while (AnyLayerHolds())
+        {
+            ReadScreen(context);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            foreach (var layer in _layers)
+            {
+                layer.Draw(context);
+            }
+            Raylib.EndDrawing();
+        }
+    }
+
+    private bool AnyLayerHolds()
+    {
+        foreach (var layer in _layers)
+        {
+            if (layer.HoldsWindow)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void RunLoop(DesktopContext context, StrayScreenshotSweeper sweeper)

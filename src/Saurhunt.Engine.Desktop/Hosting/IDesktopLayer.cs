@@ -18,5 +18,11 @@ public interface IDesktopLayer : IDisposable
     /// <summary>After the frame has been presented.</summary>
     void AfterFrame(DesktopContext context) { }
 
+    /// <summary>
+    /// Asked after the run has quit: true while this layer has something the player must read before the window
+    /// goes. The host keeps drawing the layers, the world no longer running, until no layer holds the window.
+    /// </summary>
+    bool HoldsWindow => false;
+
     void IDisposable.Dispose() { }
 }

@@ -8,7 +8,8 @@ namespace Saurhunt.Engine.Desktop.UI;
 /// Tells the player, over whatever scene is showing, something the game cannot keep from them, such as a save that
 /// did not land: a dark panel at the top of the window with the text wrapped to fit, shown for
 /// <see cref="ShowSeconds"/> of real time. Give it last in the host's layer list so it draws over the UI. A notice
-/// given before the window opens waits for it.
+/// given before the window opens waits for it. A notice given as the game quits (<see cref="ShowBeforeClosing"/>)
+/// holds the window open until the player presses a key or a mouse button, or <see cref="ShowSeconds"/> pass.
 /// </summary>
 public sealed class NoticeLayer : IDesktopLayer
 {
@@ -23,6 +24,8 @@ public sealed class NoticeLayer : IDesktopLayer
 
     private readonly List<string> _lines = [];
     private string? _pending;
+    private bool _pendingHolds;
+    private bool _holds;
     private double _shownAt = -1;
     private float _wrappedWidth;
     private UIFont? _font;
@@ -31,7 +34,20 @@ public sealed class NoticeLayer : IDesktopLayer
     public string? Current { get; private set; }
 
     /// <summary>Shows <paramref name="text"/> from the next frame on, in place of any notice showing.</summary>
-    public void Show(string text) => _pending = text;
+    public void Show(string text)
+    {
+        _pending = text;
+        _pendingHolds = false;
+    }
+
+    /// <summary>Shows <paramref name="text"/> once the run has quit, keeping the window open until the player has seen it.</summary>
+    public void ShowBeforeClosing(string text)
+    {
+        _pending = text;
+        _pendingHolds = true;
+    }
+
+    bool IDesktopLayer.HoldsWindow => _font is not null && (_pending is not null ? _pendingHolds : Current is not null && _holds);
 
     public void Open(DesktopContext context) => _font = UIFont.Load(FontFiles.Find(bold: false));
 
@@ -45,6 +61,7 @@ public sealed class NoticeLayer : IDesktopLayer
         if (_pending is not null)
         {
             Current = _pending;
+            _holds = _pendingHolds;
             _pending = null;
             _shownAt = now;
             _lines.Clear();
@@ -53,7 +70,9 @@ public sealed class NoticeLayer : IDesktopLayer
         {
             return;
         }
-        if (now - _shownAt > ShowSeconds)
+        // A notice that holds the closing window goes with the player's first key or click.
+        bool dismissed = _holds && now > _shownAt && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left));
+        if (now - _shownAt > ShowSeconds || dismissed)
         {
             Current = null;
             return;

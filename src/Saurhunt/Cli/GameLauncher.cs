@@ -90,6 +90,15 @@ public static class GameLauncher
             HuntStart.Apply(store, startScene, animal, level);
         }
         using var signals = new QuitSignals(world);
+        // After the quit's own save (its handler came first): a player who closed the window must still read that
+        // the run was not saved. Not on a signal, which asks for a prompt exit, nor in a run of counted frames.
+        world.Quitting += () =>
+        {
+            if (store.SaveProblem is { } line && signals.Received == 0 && options.Frames == 0)
+            {
+                notices.ShowBeforeClosing(QuitNotSavedNotice(line));
+            }
+        };
         if (options.Headless)
         {
             // Headless runs (tests, the bot) play with the default settings.
@@ -187,6 +196,10 @@ public static class GameLauncher
     /// <summary>What the player reads over the game when a save fails; the next save point tries again.</summary>
     public static string SaveFailedNotice(string line) =>
         $"Your progress could not be saved. {line.TrimEnd('.')}. The game tries again at the next save.";
+
+    /// <summary>What the player reads as the window closes when the last save failed.</summary>
+    public static string QuitNotSavedNotice(string line) =>
+        $"The progress of this run could not be saved. {line.TrimEnd('.')}. Press any key to close.";
 
     /// <summary>
     /// The exit code once the run has quit and its last save has been tried: that save's failure is told on
