@@ -14,7 +14,7 @@ public sealed partial class GameManager
     /// The kill door, the only writer of the kill and shot counters: a creature's death reports here once. When the
     /// kill <paramref name="counts"/> it raises <see cref="AnimalKilled"/> and the counter of <paramref name="shot"/>
     /// and sets <see cref="OneDeath"/>; the score changes by <paramref name="score"/> (negative for a penalty); a
-    /// creature of <see cref="dinos"/> leaves the list.
+    /// creature of <see cref="dinos"/> leaves the list. A counted kill goes into the trophy log.
     /// </summary>
     /// <remarks>
     /// Called by the deaths of every creature kind, each passing what its own rules give: a hunt dinosaur
@@ -37,6 +37,7 @@ public sealed partial class GameManager
             }
         }
         AddSccore(score);
+        LogTrophy(shot, score, counts, creature);
         if (creature is not null)
         {
             dinos.Remove(creature);

@@ -1,0 +1,54 @@
+using Saurhunt.Engine.Core;
+using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Persist;
+using Saurhunt.Game.Shooting;
+using Saurhunt.Game.Trophies;
+
+namespace Saurhunt.Game.Session;
+
+// The session's entries in the trophy log: every counted kill, with the hunt's choices and the shot's details.
+public sealed partial class GameManager
+{
+    private float _playStartTime;
+
+    /// <summary>Ambient animals shot this hunt: counted, never listed among the trophies.</summary>
+    public int AmbientShot { get; private set; }
+
+    /// <summary>The trophies this hunt has taken, in order.</summary>
+    public List<Trophy> HuntTrophies { get; } = [];
+
+    private void StartTrophyClock() => _playStartTime = World.Time.Time;
+
+    private void LogTrophy(ShotKind shot, int score, bool counts, AttackingAI? creature)
+    {
+        if (!counts)
+        {
+            AmbientShot++;
+            return;
+        }
+        var log = TrophyLog.Of(World);
+        bool survival = CurrentMode == GameModes.Survival;
+        string gun = StoredString(StoredKeys.GunName);
+        var trophy = new Trophy
+        {
+            Species = survival && creature is not null ? creature.Object.Name : CurrentDino,
+            Mode = survival ? GameModes.Survival : GameModes.Free,
+            Ground = survival ? "" : StoredString(StoredKeys.CurrentFreeMode),
+            Level = survival ? SurvivalLevelsClass.Levelno + 1 : LevelSelection.Levelno,
+            Gun = gun,
+            Skin = World.HasPreferences && gun.Length > 0 ? World.Preferences.GetInt(StoredKeys.AppliedSkinKey(gun)) : 0,
+            Shot = shot.ToString(),
+            DistanceMetres = DistanceToPlayer(creature),
+            BulletCamera = FireBullet.ActionBullet,
+            Score = score,
+            HuntSeconds = Math.Max(0f, World.Time.Time - _playStartTime),
+            DateUtc = log.Clock.GetUtcNow(),
+        };
+        HuntTrophies.Add(trophy);
+        log.Add(trophy);
+    }
+
+    private float DistanceToPlayer(Component? creature) =>
+        creature is null || Player is null ? 0f : (creature.Transform.Position - Player.Transform.Position).Length();
+}
