@@ -151,6 +151,16 @@ public sealed class Transform
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
+    /// <summary>Moves this transform after its siblings: the UI draws children in order, so it then draws over them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is { } parent)
+        {
+            parent._children.Remove(this);
+            parent._children.Add(this);
+        }
+    }
+
     /// <summary>
     /// Moves this transform under <paramref name="parent"/> (null for the scene root). With <paramref name="keepWorldPose"/>
     /// the world position, rotation and scale stay as they were; otherwise the local values stay and the world pose moves.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Input;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Frontend.Settings;
 
 namespace Saurhunt.Game.Frontend;
 
@@ -100,7 +101,15 @@ public sealed class MenuKeys : Component
         }
         else if (SettingsPanel is { ActiveSelf: true } settings)
         {
-            settings.SetActive(false);
+            // The settings screen steps back itself: a rebinding in progress is cancelled before the screen closes.
+            if (settings.GetComponent<SettingsScreen>() is { } screen)
+            {
+                screen.Back();
+            }
+            else
+            {
+                settings.SetActive(false);
+            }
         }
         else if (menu.ShownPanel is null or PanelsList.MainMenu)
         {

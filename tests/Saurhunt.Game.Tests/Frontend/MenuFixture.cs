@@ -9,11 +9,13 @@ namespace Saurhunt.Game.Tests.Frontend;
 /// <summary>The menu scene in a headless world, after its first frame, with helpers to walk its panels.</summary>
 internal sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(Action<PreferenceStore>? before = null)
+    /// <param name="setup">Adds what a window run has before the menu is built (the settings files, say).</param>
+    public MenuFixture(Action<PreferenceStore>? before = null, Action<World>? setup = null)
     {
         SessionCollection.ResetStatics();
         Game = new GameWorld();
         before?.Invoke(Game.World.Preferences);
+        setup?.Invoke(Game.World);
         Game.World.Scenes.LoadNow(SceneNames.Menu);
         Game.Host.Step();
     }

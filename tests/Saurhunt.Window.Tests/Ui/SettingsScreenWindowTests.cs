@@ -49,11 +49,15 @@ public sealed class SettingsScreenWindowTests : IDisposable
         float scale = MathF.Min(width / 1920f, height / 1080f);
         // The amber title in the card's top middle, the amber done button at its bottom middle.
         Assert.True(CountAmber(shot, width / 2, (int)((20 + 56) * scale)) > 10, $"no amber title at {width}×{height}");
-        var done = shot[width / 2 - (int)(150 * scale), (int)((20 + 980) * scale)];
+        var done = shot[width / 2 - (int)(150 * scale), (int)((20 + 929) * scale)];
         Assert.True(done is { R: > 200, G: > 130, B: < 110 }, $"the done button reads {done.R},{done.G},{done.B}");
-        // The dim beyond the card's left edge (the card is 1700 of the 1920 reference pixels wide).
-        var outside = shot[(int)(40 * scale), height / 2];
-        Assert.True(outside is { R: < 40, G: < 40, B: < 40 }, $"outside the card reads {outside.R},{outside.G},{outside.B}");
+        // The dim beyond the card's left edge (the card is 1700 of the 1920 reference pixels wide), and below it the
+        // 100 pixels a banner strip may take.
+        foreach (var (x, y) in new[] { ((int)(40 * scale), height / 2), (width / 2, height - (int)(40 * scale)) })
+        {
+            var outside = shot[x, y];
+            Assert.True(outside is { R: < 40, G: < 40, B: < 40 }, $"outside the card ({x}, {y}) reads {outside.R},{outside.G},{outside.B}");
+        }
     }
 
     [SkippableFact]

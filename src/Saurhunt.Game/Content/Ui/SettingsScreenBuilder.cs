@@ -13,8 +13,11 @@ namespace Saurhunt.Game.Content.Ui;
 /// </summary>
 public static class SettingsScreenBuilder
 {
-    public static readonly Vector2 CardSize = new(1700, 1040);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 CardSize = new(1700, 960);
+
+    /// <summary>The card hangs from the top, leaving the bottom 100 pixels to the banner strip a scene may show there.</summary>
+    private const float CardTop = 20f;
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private const float Left = 90f;
     private const float SectionTop = 400f;
 
@@ -25,7 +28,7 @@ public static class SettingsScreenBuilder
     public static SettingsScreen Build(RectTransform overlay, AudioSource music, Action? click = null)
     {
         overlay.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.6f));
-        var card = Box(overlay.CreateChild("Card"), Centre, Vector2.Zero, CardSize, GameUi.Panel, 28f, PanelEdge);
+        var card = Box(overlay.CreateChild("Card"), TopCentre, new Vector2(0, CardTop), CardSize, GameUi.Panel, 28f, PanelEdge);
         var title = CentredText(card, "Title", "SETTINGS", 60f, Amber, new Vector2(0, 16), new Vector2(CardSize.X, 80), bold: true);
         title.ShadowColor = Shadow;
         title.ShadowOffset = new Vector2(3, 4);
@@ -33,7 +36,8 @@ public static class SettingsScreenBuilder
         var musicSlider = SliderRow(card, "Music", "MUSIC", 104, v => Percent(v));
         var soundSlider = SliderRow(card, "Sound", "SOUND", 170, v => Percent(v));
         var lookSlider = SliderRow(card, "Sensitivity", "LOOK SPEED", 236, v => $"{v:0.0}×");
-        overlay.Object.AddComponent<VolumeControl>(c =>
+        // On the overlay's parent, shown with the scene, so the stored volumes apply from the scene's start.
+        (overlay.Transform.Parent?.Object ?? overlay.Object).AddComponent<VolumeControl>(c =>
         {
             c.Musicslider = musicSlider;
             c.soundSlider = soundSlider;
@@ -74,8 +78,8 @@ public static class SettingsScreenBuilder
         screen.SkipKeyCaption = skip.Object.Transform.Find("Label")!.Object.GetComponent<UIText>();
         screen.Sections = [display.Object, controls.Object, game.Object];
 
-        screen.Notice = CentredText(card, "Notice", "", 28f, Amber, new Vector2(0, 884), new Vector2(CardSize.X, 44));
-        Button(card, "Done", "DONE", new Vector2((CardSize.X - 360) / 2, 940), new Vector2(360, 80), Amber, DarkInk, () => Clicked(screen.Close));
+        screen.Notice = CentredText(card, "Notice", "", 28f, Amber, new Vector2(0, 866), new Vector2(CardSize.X, 34));
+        Button(card, "Done", "DONE", new Vector2((CardSize.X - 360) / 2, 902), new Vector2(360, 54), Amber, DarkInk, () => Clicked(screen.Close), 30f);
 
         var listen = Box(card.CreateChild("Listen"), Vector2.Zero, Vector2.Zero, CardSize, UIColor.Black.WithAlpha(0.85f), 28f);
         screen.ListenText = CentredText(listen, "Prompt", "", 44f, Ink, Vector2.Zero, CardSize, bold: true);
