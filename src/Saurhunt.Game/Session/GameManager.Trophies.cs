@@ -1,4 +1,5 @@
 using Saurhunt.Engine.Core;
+using Saurhunt.Engine.UI;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
@@ -12,13 +13,27 @@ public sealed partial class GameManager
 {
     private float _playStartTime;
 
+    // The log as it stood when play started, so the hunt's own kills can be set against it.
+    private IReadOnlyList<Trophy> _earlierTrophies = [];
+
+    /// <summary>The complete panel's line naming a record the hunt set, such as its longest shot.</summary>
+    public UIText? RecordTextLComplete;
+
     /// <summary>Ambient animals shot this hunt: counted, never listed among the trophies.</summary>
     public int AmbientShot { get; private set; }
 
     /// <summary>The trophies this hunt has taken, in order.</summary>
     public List<Trophy> HuntTrophies { get; } = [];
 
-    private void StartTrophyClock() => _playStartTime = World.Time.Time;
+    private void StartTrophyClock()
+    {
+        _playStartTime = World.Time.Time;
+        HuntTrophies.Clear();
+        AmbientShot = 0;
+        _earlierTrophies = TrophyLog.Of(World).ReadAll();
+    }
+
+    private void ShowTrophyRecord() => RecordTextLComplete?.SetText(TrophyBests.RecordLine(_earlierTrophies, HuntTrophies) ?? "");
 
     private void LogTrophy(ShotKind shot, int score, bool counts, AttackingAI? creature)
     {

@@ -61,8 +61,23 @@ public sealed class TrophyLog : IWorldSystem
         }
     }
 
-    /// <summary>The trophies of this log before this moment; none when there is no file.</summary>
-    public IReadOnlyList<Trophy> ReadAll() => _file is null ? [] : Read(_file.FilePath, _console.Error);
+    /// <summary>The trophies of this log so far; none when there is no file or it cannot be read (said on the console).</summary>
+    public IReadOnlyList<Trophy> ReadAll()
+    {
+        if (_file is null)
+        {
+            return [];
+        }
+        try
+        {
+            return Read(_file.FilePath, _console.Error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _console.Error($"The trophy log cannot be read: {e.Message}");
+            return [];
+        }
+    }
 
     /// <summary>
     /// Every readable trophy of the log at <paramref name="path"/>, in the order taken. Damaged or cut-off lines are

@@ -1,5 +1,6 @@
 using Saurhunt.Game.Autoplay;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Session;
 using Saurhunt.Game.Tests.Session;
 using Saurhunt.Game.Trophies;
 
@@ -38,6 +39,26 @@ public sealed class TrophyHuntTests
         Assert.InRange(trophy.DistanceMetres, 1f, 500f);
         Assert.InRange(trophy.HuntSeconds, 0.1f, result.Seconds);
         Assert.Equal(HuntDay, trophy.DateUtc);
+        // The first trophy ever is the longest shot so far, and the complete panel says so.
+        var session = game.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        Assert.Equal($"Longest shot: {trophy.DistanceMetres:0} m — Raptor", session.RecordTextLComplete!.Text);
+    }
+
+    [Fact]
+    public void A_second_hunt_that_beats_no_distance_shows_no_record_line()
+    {
+        SessionCollection.ResetStatics();
+        using var game = new GameWorld();
+        string path = Path.Combine(game.DataDir, TrophyLog.FileName);
+        File.WriteAllText(path, TrophyFormat.ToLine(TrophyBestsTests.Kill(SpeciesTable.Raptor, "Head", 900f, 5f)) + "\n");
+        var run = HuntRun.Start(game.World, new HuntChoice(Grounds.Jungle, SpeciesTable.Raptor, 1, "sniper"));
+
+        var result = run.RunHeadless(game.Host);
+
+        Assert.True(result!.Completed, result.ToString());
+        Assert.Equal(2, TrophyLog.Read(path, game.Errors.Add).Count);
+        var session = game.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        Assert.Equal("", session.RecordTextLComplete!.Text);
     }
 
     [Fact]
