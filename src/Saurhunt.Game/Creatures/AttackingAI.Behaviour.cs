@@ -227,7 +227,7 @@ public sealed partial class AttackingAI
         }
         Audio?.PlayOneShot(DeathSound, 1f);
         Enabled = false;
-        _GameManager?.RecordKill(headShot ? ShotKind.Head : ShotKind.Body, headShot ? HeadShotScore : BodyShotScore, counts: true, this);
+        _GameManager?.RecordKill(headShot ? ShotKind.Head : ShotKind.Body, headShot ? HeadShotScore : BodyShotScore, KillTally.Target, this);
         foreach (var collider in dinoColliders)
         {
             collider.Enabled = false;

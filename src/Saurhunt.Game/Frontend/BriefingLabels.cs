@@ -23,11 +23,11 @@ public sealed class BriefingLabels : Component
     public UIText? ShotsText;
     public UIText? ShotsDetail;
 
+    /// <summary>The species tuning the hunt templates give their creatures.</summary>
+    public SpeciesTuningTable? Species;
+
     /// <summary>The gun table the hunting scenes arm the player from.</summary>
     public GunStatsTable? Guns;
-
-    /// <summary>The species tuning the hunting scenes' dinosaurs play by.</summary>
-    public SpeciesTuningTable? Species;
 
     /// <summary>The level tables the hunting scenes play, by ground.</summary>
     public HuntLevelTable? Jungle;
@@ -50,8 +50,8 @@ public sealed class BriefingLabels : Component
         }
         (_animal, _ground, _gun, _level) = (animal, ground, gun, level);
         var table = ground == Grounds.Desert ? Desert : Jungle;
-        if (species is null || table?.Level(level) is not { } entry || Guns?.Find((GunTable.At(gun) ?? GunTable.All[0]).Name) is not { } stats
-            || Species?.Find(animal) is not { } tuning)
+        if (Species?.Find(animal) is not { } tuning || table?.Level(level) is not { } entry
+            || Guns?.Find((GunTable.At(gun) ?? GunTable.All[0]).Name) is not { } stats)
         {
             Shown = null;
             return;

@@ -101,7 +101,7 @@ public sealed class MenuKeys : Component
         }
         else if (SettingsPanel is { ActiveSelf: true } settings)
         {
-            // The settings screen steps back itself: a rebinding in progress is cancelled before the screen closes.
+            // The settings screen's own back first ends a key rebinding under way.
             if (settings.GetComponent<SettingsScreen>() is { } screen)
             {
                 screen.Back();

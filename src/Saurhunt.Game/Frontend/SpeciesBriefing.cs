@@ -11,9 +11,9 @@ namespace Saurhunt.Game.Frontend;
 public sealed record SpeciesBriefing(float NoticeDistance, float RunSpeed, int BodyShots, string GunName, int Level)
 {
     /// <summary>
-    /// The briefing for a dinosaur of <paramref name="health"/> (its species' starting health) at a level whose body
-    /// damage per shot is <paramref name="levelDamage"/>, with the gun <paramref name="gun"/>: each body hit takes the
-    /// level's damage and the gun's, and a gun of several pellets lands them all from close by.
+    /// The briefing for a dinosaur that starts with <paramref name="health"/> at a level whose body damage per shot is
+    /// <paramref name="levelDamage"/>, with the gun <paramref name="gun"/>: each body hit takes the level's damage and
+    /// the gun's, and a gun of several pellets lands them all from close by.
     /// </summary>
     public static SpeciesBriefing For(float health, float levelDamage, GunStats gun, int level)
     {

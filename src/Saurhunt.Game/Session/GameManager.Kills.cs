@@ -11,21 +11,25 @@ public sealed partial class GameManager
         Instance is { IsDestroyed: false } session && session.Object.World == world ? session : null;
 
     /// <summary>
-    /// The kill door, the only writer of the kill and shot counters: a creature's death reports here once. When the
-    /// kill <paramref name="counts"/> it raises <see cref="AnimalKilled"/> and the counter of <paramref name="shot"/>
-    /// and sets <see cref="OneDeath"/>; the score changes by <paramref name="score"/> (negative for a penalty); a
-    /// creature of <see cref="dinos"/> leaves the list. A counted kill goes into the trophy log.
+    /// The kill door, the only writer of the kill and shot counters: a creature's death reports here once. What it
+    /// raises follows <paramref name="tally"/>: a target raises <see cref="AnimalKilled"/>, a target or a bystander
+    /// kill the counter of <paramref name="shot"/> and sets <see cref="OneDeath"/>; the score changes by
+    /// <paramref name="score"/> (negative for a penalty); a creature of <see cref="dinos"/> leaves the list. A target's kill goes into the trophy log.
     /// </summary>
     /// <remarks>
     /// Called by the deaths of every creature kind, each passing what its own rules give: a hunt dinosaur
-    /// (<see cref="AttackingAI"/>) counts and scores 100 by the head or 50 by the body; the beast counts and scores
-    /// 40 or 20; the survival runner counts and scores 20 or 10; an ambient animal does not count and costs 10.
+    /// (<see cref="AttackingAI"/>) is a target and scores 100 by the head or 50 by the body; the beast is a bystander
+    /// kill scoring 40 or 20, so it never completes a level; the survival runner is a target scoring 20 or 10; an
+    /// ambient animal counts for nothing and costs 10.
     /// </remarks>
-    public void RecordKill(ShotKind shot, int score, bool counts, AttackingAI? creature = null)
+    public void RecordKill(ShotKind shot, int score, KillTally tally, AttackingAI? creature = null)
     {
-        if (counts)
+        if (tally == KillTally.Target)
         {
             AnimalKilled++;
+        }
+        if (tally != KillTally.None)
+        {
             OneDeath = true;
             if (shot == ShotKind.Head)
             {
@@ -37,7 +41,7 @@ public sealed partial class GameManager
             }
         }
         AddSccore(score);
-        LogTrophy(shot, score, counts, creature);
+        LogTrophy(shot, score, tally, creature);
         if (creature is not null)
         {
             dinos.Remove(creature);

@@ -166,6 +166,7 @@ public sealed partial class GameManager
                 continue;
             }
             entry.levelObj?.SetActive(true);
+            entry.levelObj?.GetComponent<LevelWildlife>()?.Wake();
             Timer = entry.levelTimer;
             TotalAnimal = entry.targetDinos;
             dinoDamage = entry.dinoDamagePerShot;

@@ -22,6 +22,9 @@ public sealed partial class GameManager
     /// <summary>Ambient animals shot this hunt: counted, never listed among the trophies.</summary>
     public int AmbientShot { get; private set; }
 
+    /// <summary>Bystanders (the beast) killed this hunt: counted, never listed, as they are not the hunt's quarry.</summary>
+    public int BystandersKilled { get; private set; }
+
     /// <summary>The trophies this hunt has taken, in order.</summary>
     public List<Trophy> HuntTrophies { get; } = [];
 
@@ -30,16 +33,22 @@ public sealed partial class GameManager
         _playStartTime = World.Time.Time;
         HuntTrophies.Clear();
         AmbientShot = 0;
+        BystandersKilled = 0;
         _earlierTrophies = TrophyLog.Of(World).ReadAll();
     }
 
     private void ShowTrophyRecord() => RecordTextLComplete?.SetText(TrophyBests.RecordLine(_earlierTrophies, HuntTrophies) ?? "");
 
-    private void LogTrophy(ShotKind shot, int score, bool counts, AttackingAI? creature)
+    private void LogTrophy(ShotKind shot, int score, KillTally tally, AttackingAI? creature)
     {
-        if (!counts)
+        if (tally == KillTally.None)
         {
             AmbientShot++;
+            return;
+        }
+        if (tally == KillTally.Bystander)
+        {
+            BystandersKilled++;
             return;
         }
         var log = TrophyLog.Of(World);

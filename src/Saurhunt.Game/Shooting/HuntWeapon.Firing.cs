@@ -57,8 +57,10 @@ public sealed partial class HuntWeapon
         }
         if (tag == ShotTags.AttackHeadBeast || tag == ShotTags.AttackBodyBeast)
         {
-            // A beast takes no damage from shots; the red crosshair tells the player it was a hit.
+            // A beast has no health: a body hit counts toward the five that kill it, a head hit kills it outright.
+            hit.IsFlesh = true;
             SetCrosshair(CrosshairRed);
+            target.GetComponentInParent<AttackingBeastAI>()?.TakeHit(Damage, tag == ShotTags.AttackHeadBeast ? ShotKind.Head : ShotKind.Body);
         }
     }
 

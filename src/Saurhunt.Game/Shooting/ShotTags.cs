@@ -9,10 +9,10 @@ public static class ShotTags
     /// <summary>An attacking dinosaur's body hit box.</summary>
     public const string AttackBody = "AttackBody";
 
-    /// <summary>A beast's head: shots only turn the crosshair red.</summary>
+    /// <summary>A beast's head: one hit kills it.</summary>
     public const string AttackHeadBeast = "AttackHeadBeast";
 
-    /// <summary>A beast's body: shots only turn the crosshair red.</summary>
+    /// <summary>A beast's body: five hits kill it.</summary>
     public const string AttackBodyBeast = "AttackBodyBeast";
 
     /// <summary>A survival dinosaur's head.</summary>

@@ -8,26 +8,26 @@ namespace Saurhunt.Game.Tests.Session;
 [Collection(SessionCollection.Name)]
 public sealed class SessionDoorTests
 {
-    public static TheoryData<string, ShotKind, int, bool, int, int, int> Kills => new()
+    public static TheoryData<string, ShotKind, int, KillTally, int, int, int> Kills => new()
     {
-        // creature kind, shot, score change, counts; then kills, head shots, body shots afterwards
-        { "hunt dinosaur by the head", ShotKind.Head, 100, true, 1, 1, 0 },
-        { "hunt dinosaur by the body", ShotKind.Body, 50, true, 1, 0, 1 },
-        { "beast by the head", ShotKind.Head, 40, true, 1, 1, 0 },
-        { "survival runner by the body", ShotKind.Body, 10, true, 1, 0, 1 },
-        { "ambient animal", ShotKind.Body, -10, false, 0, 0, 0 },
+        // creature kind, shot, score change, what it raises; then kills, head shots, body shots afterwards
+        { "hunt dinosaur by the head", ShotKind.Head, 100, KillTally.Target, 1, 1, 0 },
+        { "hunt dinosaur by the body", ShotKind.Body, 50, KillTally.Target, 1, 0, 1 },
+        { "beast by the head", ShotKind.Head, 40, KillTally.Bystander, 0, 1, 0 },
+        { "survival runner by the body", ShotKind.Body, 10, KillTally.Target, 1, 0, 1 },
+        { "ambient animal", ShotKind.Body, -10, KillTally.None, 0, 0, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Kills))]
-    public void A_kill_moves_the_counters_only_when_it_counts_and_always_the_score(string kind, ShotKind shot, int score, bool counts, int kills, int heads, int bodies)
+    public void A_kill_moves_the_counters_only_when_it_counts_and_always_the_score(string kind, ShotKind shot, int score, KillTally tally, int kills, int heads, int bodies)
     {
         using var hunt = new HuntFixture();
         hunt.Session.Score = 300;
 
-        hunt.Session.RecordKill(shot, score, counts);
+        hunt.Session.RecordKill(shot, score, tally);
 
-        Assert.Equal((kills, heads, bodies, counts), (GameManager.AnimalKilled, GameManager.HeadShots, GameManager.BodyShots, GameManager.OneDeath));
+        Assert.Equal((kills, heads, bodies, tally != KillTally.None), (GameManager.AnimalKilled, GameManager.HeadShots, GameManager.BodyShots, GameManager.OneDeath));
         Assert.True(hunt.Session.Score == 300 + score, kind);
     }
 
@@ -39,8 +39,8 @@ public sealed class SessionDoorTests
         var stray = hunt.PlaceDino(new Vector3(-200f, 0f, 0f));
         hunt.Session.dinos.Add(listed);
 
-        hunt.Session.RecordKill(ShotKind.Body, 50, counts: true, stray);
-        hunt.Session.RecordKill(ShotKind.Body, 50, counts: true, listed);
+        hunt.Session.RecordKill(ShotKind.Body, 50, KillTally.Target, stray);
+        hunt.Session.RecordKill(ShotKind.Body, 50, KillTally.Target, listed);
 
         Assert.Empty(hunt.Session.dinos);
         Assert.Equal(2, GameManager.AnimalKilled);

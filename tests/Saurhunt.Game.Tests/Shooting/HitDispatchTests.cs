@@ -43,14 +43,16 @@ public sealed class HitDispatchTests
     }
 
     [Theory]
-    [InlineData(ShotTags.AttackHeadBeast)]
-    [InlineData(ShotTags.AttackBodyBeast)]
-    public void A_hit_on_a_beast_only_turns_the_crosshair_red(string tag)
+    [InlineData(ShotTags.AttackHeadBeast, 0, true)]
+    [InlineData(ShotTags.AttackBodyBeast, 1, false)]
+    public void A_hit_on_a_beast_turns_the_crosshair_red_and_counts_a_body_hit_or_marks_the_head_death(string tag, int bodyHits, bool head)
     {
         using var shot = new ShotFixture(sniper: false);
         var beast = shot.World.CreateObject("Beast");
         shot.Target(tag, beast);
-        var ai = beast.AddComponent<AttackingAI>(a => a.Enabled = false);
+        var ai = beast.AddComponent<AttackingBeastAI>(a => a.Enabled = false);
+        // A hunt dinosaur's door on the same object is not a beast's: the beast's tags never reach it.
+        var dino = beast.AddComponent<AttackingAI>(a => a.Enabled = false);
         shot.Step();
         // The aim probe leaves the crosshair white on a beast; only the hit turns it red.
         Assert.Equal(HuntWeapon.CrosshairWhite, shot.Hunt.Player.Crosshair!.Color);
@@ -58,8 +60,8 @@ public sealed class HitDispatchTests
         shot.Weapon.Fire();
 
         Assert.Equal(HuntWeapon.CrosshairRed, shot.Hunt.Player.Crosshair!.Color);
-        Assert.Equal(ai.maxHealth, ai.currentHealth);
-        Assert.False(ai.headShot || ai.bodyShot);
+        Assert.Equal((bodyHits, head), (ai.HitBody, ai.HitHead));
+        Assert.Equal(dino.maxHealth, dino.currentHealth);
     }
 
     [Theory]

@@ -11,8 +11,8 @@ namespace Saurhunt.Game.Content.Grounds;
 
 /// <summary>
 /// What makes one hunting ground itself; <see cref="Build"/> is the one assembly routine both grounds share: sky and
-/// sun, the terrain and its navigation surface, the ground's own dressing, the ten levels placed from its table, the
-/// intro's places and the ambience.
+/// sun, the terrain and its navigation surface, the ground's own dressing, the ten levels placed from its table with
+/// their wildlife, the intro's places and the ambience.
 /// </summary>
 internal sealed class GroundRecipe
 {
@@ -59,6 +59,7 @@ internal sealed class GroundRecipe
         var navigation = b.Navigation();
         Dress(b);
         var levels = b.Levels(Areas, (n, area, parent) => Landmarks(b, n, area, parent));
+        GroundWildlife.Place(b, levels, Footing);
         var intro = b.Intro(IntroClearing);
         return new GroundInfo
         {

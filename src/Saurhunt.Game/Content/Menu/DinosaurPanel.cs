@@ -1,8 +1,6 @@
 using System.Numerics;
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Species;
-using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Frontend;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
 using static Saurhunt.Game.Content.Ui.GameUi;
@@ -18,7 +16,7 @@ internal static class DinosaurPanel
     private static readonly Vector2 CardSize = new(210, 140);
     private const float CardGap = 14f;
 
-    public static RectTransform Build(RectTransform root, MenuManager menu, AnimalSelection animals, BriefingLabels briefing, ShowcaseDrag drag)
+    public static RectTransform Build(RectTransform root, MenuManager menu, AnimalSelection animals, BriefingLabels briefing, ShowcaseDrag drag, SpeciesTuningTable species)
     {
         var panel = Panel(root, PanelsList.Animal);
         panel.Add<PanelSelect>(p => p.BackPanel = PanelsList.GunSelection);
@@ -27,24 +25,24 @@ internal static class DinosaurPanel
 
         // The open middle takes the drags that turn the showcase; the cards drawn over it keep their own presses.
         var area = panel.CreateChild("Showcase").Place(Vector2.Zero, new Vector2(600, 140), new Vector2(1320, 740));
-        drag.Area = area.Add<UIImage>(i => i.Color = UIColor.Clear);
+        drag.Area = area.Add<UIImage>(i => i.Color = HitArea);
         var hint = CentredText(panel, "Hint", "Drag to turn · scroll to zoom", 26f, Ink.WithAlpha(0.8f), Vector2.Zero, new Vector2(700, 40));
         hint.ShadowColor = Shadow;
         hint.Object.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(910, 838), new Vector2(700, 40));
         Title(panel, "CHOOSE YOUR PREY");
 
-        BuildInfoCard(panel, menu, animals, briefing);
-        BuildCards(panel, menu, animals);
+        BuildInfoCard(panel, menu, animals, briefing, species);
+        BuildCards(panel, menu, animals, species);
         return panel;
     }
 
-    private static void BuildInfoCard(RectTransform panel, MenuManager menu, AnimalSelection animals, BriefingLabels briefing)
+    private static void BuildInfoCard(RectTransform panel, MenuManager menu, AnimalSelection animals, BriefingLabels briefing, SpeciesTuningTable species)
     {
         var card = Card(panel, "Info", Vector2.Zero, new Vector2(40, 150), new Vector2(540, 720));
         var banners = new UIImage[SpeciesCards.Order.Length];
         for (int i = 0; i < banners.Length; i++)
         {
-            var banner = MenuArt.SpeciesBanner(LookOf(panel, SpeciesCards.Order[i]));
+            var banner = MenuArt.SpeciesBanner(species.Find(SpeciesCards.Order[i])!.Look);
             banners[i] = Image(card, "Banner" + i, new Vector2(16, 16), new Vector2(508, 140), banner, UIColor.White);
             banners[i].Enabled = false;
         }
@@ -71,11 +69,11 @@ internal static class DinosaurPanel
         animals.BGimg = banners;
         animals.DinoHeading = heading;
         animals.DinoSub = sub;
-        animals.DinoArray = SpeciesCards.Infos();
+        animals.DinoArray = SpeciesCards.Infos(species);
         animals.CardAnimals = SpeciesCards.Order;
     }
 
-    private static void BuildCards(RectTransform panel, MenuManager menu, AnimalSelection animals)
+    private static void BuildCards(RectTransform panel, MenuManager menu, AnimalSelection animals, SpeciesTuningTable species)
     {
         int count = SpeciesCards.Order.Length;
         float width = count * CardSize.X + (count - 1) * CardGap;
@@ -87,9 +85,9 @@ internal static class DinosaurPanel
             // Scaled about its middle, so the highlight grows the card in place.
             rect.Pivot = new Vector2(0.5f, 0.5f);
             rect.AnchoredPosition = new Vector2((Canvas.DefaultReferenceWidth - width) / 2 + i * (CardSize.X + CardGap), 900) + CardSize / 2;
-            var stripe = Image(rect, "Stripe", new Vector2(10, 10), new Vector2(CardSize.X - 20, 62), MenuArt.SpeciesBanner(LookOf(panel, animal)), UIColor.White);
+            var stripe = Image(rect, "Stripe", new Vector2(10, 10), new Vector2(CardSize.X - 20, 62), MenuArt.SpeciesBanner(species.Find(animal)!.Look), UIColor.White);
             stripe.RaycastTarget = false;
-            string name = SpeciesCards.DisplayName(animal);
+            string name = SpeciesCards.DisplayName(species, animal);
             // The long names take a smaller size so that every name fits its card, highlighted or not.
             CentredText(rect, "Name", name, name.Length > 9 ? 22f : 28f, Ink, new Vector2(0, 78), new Vector2(CardSize.X, 54), bold: true);
             int card = i;
@@ -100,8 +98,4 @@ internal static class DinosaurPanel
         }
         menu.AnimalsButtons = buttons;
     }
-
-    /// <summary>The look of the species stored as <paramref name="animal"/>, from the species table the menu's world carries.</summary>
-    private static SpeciesLook LookOf(RectTransform panel, string animal) =>
-        GameContent.Of(panel.World).Get(SpeciesTuningTable.Key).Find(animal)!.Look;
 }

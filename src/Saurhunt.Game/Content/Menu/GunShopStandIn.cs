@@ -27,7 +27,7 @@ internal static class GunShopStandIn
         var bars = new UIImage?[SpecNames.Length];
         for (int i = 0; i < SpecNames.Length; i++)
         {
-            float top = 190 + i * 80;
+            float top = 170 + i * 70;
             var label = Text(one, SpecNames[i] + "Label", SpecNames[i], 30f, Muted, new Vector2(80, top), new Vector2(260, 50), bold: true);
             label.VerticalAlignment = TextVerticalAlignment.Middle;
             var groove = Box(one.CreateChild(SpecNames[i] + "Groove"), Vector2.Zero, new Vector2(360, top + 12), new Vector2(540, 26), Shadow, 10f);

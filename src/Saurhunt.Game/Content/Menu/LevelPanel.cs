@@ -53,7 +53,7 @@ internal static class LevelPanel
         });
 
         var strip = panel.CreateChild("Strip").Place(Centre, new Vector2(0, -65), new Vector2(ViewportWidth, 340));
-        strip.Add<UIImage>(i => i.Color = UIColor.Clear);
+        strip.Add<UIImage>(i => i.Color = HitArea);
         var row = strip.CreateChild("Levels").Place(Centre, LevelSelection.FirstPage, new Vector2(2 * RowPadding + 10 * Pitch - (Pitch - ButtonSize.X), 340));
         var scroll = strip.Add<UIScrollStrip>(s => s.Content = row);
         levels.LevelsPanel = row;

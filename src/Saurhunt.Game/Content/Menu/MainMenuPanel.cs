@@ -13,7 +13,7 @@ internal static class MainMenuPanel
     public const string Tagline = "Hunt the giants before they hunt you";
 
     /// <summary>Builds the panel; returns it with its quit button (the menu's exit button).</summary>
-    public static (RectTransform Panel, SceneObject Quit) Build(RectTransform root, MenuManager menu, SceneObject settings)
+    public static (RectTransform Panel, SceneObject Quit) Build(RectTransform root, MenuManager menu, Action openSettings)
     {
         var panel = Panel(root, PanelsList.MainMenu);
         var title = CentredText(panel, "Title", "SAURHUNT", 150f, Amber, Vector2.Zero, new Vector2(1600, 180), bold: true);
@@ -32,7 +32,7 @@ internal static class MainMenuPanel
 
         var size = new Vector2(520, 110);
         MenuButton(panel, menu, "Play", "PLAY", TopCentre, new Vector2(0, 450), size, Amber, DarkInk, () => menu.NextPanel(nameof(PanelsList.Mode)), 48f);
-        MenuButton(panel, menu, "Settings", "SETTINGS", TopCentre, new Vector2(0, 590), size, Leaf, Ink, () => settings.SetActive(true));
+        MenuButton(panel, menu, "Settings", "SETTINGS", TopCentre, new Vector2(0, 590), size, Leaf, Ink, openSettings);
         var quit = MenuButton(panel, menu, "Quit", "QUIT", TopCentre, new Vector2(0, 730), size, Leaf, Ink, menu.exitMenu);
 
         var linkSize = new Vector2(280, 76);

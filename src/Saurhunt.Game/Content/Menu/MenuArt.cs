@@ -18,8 +18,8 @@ internal static class MenuArt
     private static readonly UIColor DesertHills = UIColor.FromHex(0xB9793C);
 
     private static readonly Lazy<Sprite> LazyBackdrop = new(() => StartupArt.Backdrop());
-    private static readonly Lazy<Sprite> LazyJungle = new(() => UiSprites.Landscape(JungleSky, JungleHills, 480, 270));
-    private static readonly Lazy<Sprite> LazyDesert = new(() => UiSprites.Landscape(DesertSky, DesertHills, 480, 270));
+    private static readonly Lazy<Sprite> LazyJungle = new(() => UiSprites.Landscape(JungleSky, JungleHills, 960, 540));
+    private static readonly Lazy<Sprite> LazyDesert = new(() => UiSprites.Landscape(DesertSky, DesertHills, 960, 540));
     private static readonly Lazy<Sprite> LazySurvival = new(() => UiSprites.Landscape(UIColor.FromHex(0x5B2E3C), UIColor.FromHex(0x2A1620), 320, 160));
 
     /// <summary>The dusk jungle behind the menu's panels.</summary>

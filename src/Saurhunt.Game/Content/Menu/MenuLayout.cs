@@ -19,6 +19,12 @@ internal static class MenuLayout
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>
+    /// The colour of an area that only takes the pointer: the UI leaves wholly clear graphics out of its layout, so
+    /// the area keeps the faintest alpha a pixel can hold, which no eye sees.
+    /// </summary>
+    public static readonly UIColor HitArea = UIColor.White.WithAlpha(1f / 255f);
+
     /// <summary>A full-screen panel, hidden until the menu shows it.</summary>
     public static RectTransform Panel(RectTransform root, PanelsList panel)
     {
@@ -37,9 +43,12 @@ internal static class MenuLayout
         return title;
     }
 
-    /// <summary>A rounded dark card placed by <paramref name="anchor"/>.</summary>
-    public static RectTransform Card(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Box(parent.CreateChild(name), anchor, position, size, Ui.GameUi.Panel, 26f, PanelEdge);
+    /// <summary>The face of a card over other panels: opaque, so nothing of the menu beneath shows through it.</summary>
+    public static readonly UIColor SolidPanel = Ui.GameUi.Panel.WithAlpha(1f);
+
+    /// <summary>A rounded dark card placed by <paramref name="anchor"/>; solid when it lies over the menu's panels.</summary>
+    public static RectTransform Card(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool solid = false) =>
+        Box(parent.CreateChild(name), anchor, position, size, solid ? SolidPanel : Ui.GameUi.Panel, 26f, PanelEdge);
 
     /// <summary>A button placed by <paramref name="anchor"/> that plays the menu's button sound before its action.</summary>
     public static UIButton MenuButton(RectTransform parent, MenuManager menu, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
@@ -63,7 +72,7 @@ internal static class MenuLayout
     /// <summary>A question card in the middle of an overlay: a title and a line of text.</summary>
     public static RectTransform QuestionCard(RectTransform overlay, string title, string text, UIColor titleColor)
     {
-        var card = Card(overlay, "Card", Centre, Vector2.Zero, new Vector2(900, 460));
+        var card = Card(overlay, "Card", Centre, Vector2.Zero, new Vector2(900, 460), solid: true);
         var heading = CentredText(card, "Title", title, 60f, titleColor, new Vector2(0, 40), new Vector2(900, 90), bold: true);
         heading.ShadowColor = Shadow;
         var line = CentredText(card, "Text", text, 34f, Ink, new Vector2(60, 150), new Vector2(780, 120));

@@ -22,7 +22,7 @@ internal static class ShowcaseStage
     private const float FieldOfView = 40f;
 
     /// <summary>Share of the screen's width the dinosaur's length fills, and of its height its height.</summary>
-    private const float WidthShare = 0.36f;
+    private const float WidthShare = 0.3f;
     private const float HeightShare = 0.5f;
 
     public static DinoShowcase Build(Scene scene, ShowcaseDrag drag)
@@ -80,7 +80,8 @@ internal static class ShowcaseStage
             s.Models = models;
             s.Distances = distances;
             s.FocusPoints = focus;
-            s.Facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.6f);
+            // Heads to the right, into the open middle, turned a little towards the camera; tails towards the card.
+            s.Facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.6f);
             s.Pivot = pivot.Transform;
             s.Orbit = orbit;
             s.StageCamera = lens;

@@ -1,3 +1,4 @@
+using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 
@@ -12,16 +13,16 @@ internal static class SpeciesCards
         SpeciesTable.Spinosaurus, SpeciesTable.Triceratops, SpeciesTable.Ortho, SpeciesTable.T_Rex,
     ];
 
-    /// <summary>The name a player reads for a stored species name: "T_Rex" reads "T-REX".</summary>
-    public static string DisplayName(string animal) => animal.Replace('_', '-').ToUpperInvariant();
+    /// <summary>The name a card shows for a stored species name, in the menu's capitals: "T_Rex" reads "T-REX".</summary>
+    public static string DisplayName(SpeciesTuningTable species, string animal) => species.DisplayName(animal).ToUpperInvariant();
 
     /// <summary>The card texts, in card order.</summary>
-    public static DinoInfo[] Infos()
+    public static DinoInfo[] Infos(SpeciesTuningTable species)
     {
         var infos = new DinoInfo[Order.Length];
         for (int i = 0; i < Order.Length; i++)
         {
-            infos[i] = new DinoInfo(DisplayName(Order[i]), Description(Order[i]));
+            infos[i] = new DinoInfo(DisplayName(species, Order[i]), Description(Order[i]));
         }
         return infos;
     }

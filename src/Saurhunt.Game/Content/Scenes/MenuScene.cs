@@ -10,6 +10,7 @@ using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Frontend.Settings;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -48,9 +49,10 @@ public static class MenuScene
         var jungle = content.Get(HuntLevelTable.Jungle);
         var desert = content.Get(HuntLevelTable.Desert);
         var guns = content.Get(GunStatsTable.Key);
+        var species = content.Get(SpeciesTuningTable.Key);
         shop.Guns = guns;
         briefing.Guns = guns;
-        briefing.Species = content.Get(SpeciesTuningTable.Key);
+        briefing.Species = species;
         levels.JungleTargets = Targets(jungle);
         levels.DesertTargets = Targets(desert);
         menu.FreeTarget = levels.JungleTargets;
@@ -65,12 +67,13 @@ public static class MenuScene
         backdrop.Add<UIImage>(i => i.Sprite = MenuArt.Backdrop);
         showcase.Backdrop = backdrop.Object;
 
-        var settings = Overlay(root, "SettingsPanel");
-        var (main, quit) = MainMenuPanel.Build(root, menu, settings.Object);
+        // The overlays come after the panels: later objects draw over earlier ones and take the pointer first.
+        SettingsScreen settingsScreen = null!;
+        var (main, quit) = MainMenuPanel.Build(root, menu, () => settingsScreen.Open());
         main.Object.SetActive(true);
         var mode = ModePanels.BuildMode(root, menu, scene.World.Scenes.IsRegistered(ModePanels.SurvivalScene));
         var ground = ModePanels.BuildGround(root, menu, levels);
-        var dinosaur = DinosaurPanel.Build(root, menu, animals, briefing, drag);
+        var dinosaur = DinosaurPanel.Build(root, menu, animals, briefing, drag, species);
         var level = LevelPanel.Build(root, menu, levels, keys);
         var survivalPanel = SurvivalStandIn.Build(root, menu, survival);
         var gunShop = GunShopStandIn.Build(root, menu, shop);
@@ -85,7 +88,10 @@ public static class MenuScene
         menu.ExitB = quit;
         menu.GoldText = GoldPurse(root);
 
-        MenuSettingsPanel.Fill(settings, menu, music);
+        // The settings screen dims the menu itself.
+        var settings = root.CreateChild("SettingsPanel").Stretch();
+        settings.Object.SetActive(false);
+        settingsScreen = MenuSettingsPanel.Fill(settings, menu, music);
         menu.ExitPanel = MenuOverlays.Exit(root, menu).Object;
         menu.Conn_Lost = MenuOverlays.NoConnection(root, menu).Object;
         menu.LoadingPanel = MenuOverlays.Loading(root, levels).Object;
