@@ -60,6 +60,7 @@ public sealed class DesktopHost
             Raylib.SetTargetFPS(_options.FpsCap);
         }
         var context = new DesktopContext(_world, _options);
+        var sweeper = new StrayScreenshotSweeper();
         ReadScreen(context);
         try
         {
@@ -78,7 +79,7 @@ public sealed class DesktopHost
             {
                 layer.Open(context);
             }
-            RunLoop(context);
+            RunLoop(context, sweeper);
             _world.NotifyQuitting();
         }
         finally
@@ -91,7 +92,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunLoop(DesktopContext context)
+    private void RunLoop(DesktopContext context, StrayScreenshotSweeper sweeper)
     {
         int frame = 0;
         bool focused = true;
@@ -99,7 +100,7 @@ public sealed class DesktopHost
         {
             ApplyDisplayChanges();
             ReadScreen(context);
-            HandleWindowKeys();
+            bool screenshotKey = HandleWindowKeys();
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -127,6 +128,7 @@ public sealed class DesktopHost
                 ScreenshotProblem = SaveScreenshot(path);
             }
             Raylib.EndDrawing();
+            sweeper.AfterFrame(screenshotKey);
             foreach (var layer in _layers)
             {
                 layer.AfterFrame(context);
@@ -138,7 +140,8 @@ public sealed class DesktopHost
         }
     }
 
-    private void HandleWindowKeys()
+    /// <summary>Full screen and screenshot keys; true when F12 was pressed.</summary>
+    private bool HandleWindowKeys()
     {
         bool altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
@@ -150,7 +153,9 @@ public sealed class DesktopHost
         {
             var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             SaveScreenshot(Path.Combine(_options.ScreenshotFolder, $"screenshot-{stamp}.png"));
+            return true;
         }
+        return false;
     }
 
     /// <summary>A change of the display settings since the last frame goes into force: mode, size, vsync, frame cap.</summary>

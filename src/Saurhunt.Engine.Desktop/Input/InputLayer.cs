@@ -15,6 +15,8 @@ namespace Saurhunt.Engine.Desktop.Input;
 public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
 {
     private const int Gamepad = 0;
+    // raylib's key codes stay below this.
+    private const int QueuedKeyCodes = 512;
 
     private static readonly Key[] Keys = KnownKeys();
     private static readonly (EngineGamepadButton Ours, Raylib_cs.GamepadButton Device)[] PadButtons =
@@ -37,6 +39,8 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
     ];
 
     private bool _captured;
+    // The keys raylib queued as pressed since the last frame, by key code.
+    private readonly bool[] _queued = new bool[QueuedKeyCodes];
     // The window's first frames, whose mouse delta is dropped: raylib measures the first one from the window's corner
     // to wherever the pointer stands, a jump that is no motion of the player's hand.
     private int _settlingFrames = 3;
@@ -89,13 +93,22 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
         }
     }
 
-    private static void ReadKeyboard(Saurhunt.Engine.Input.Input input)
+    private void ReadKeyboard(Saurhunt.Engine.Input.Input input)
     {
+        // A key pressed and let go between two polls is down in neither state raylib keeps; only its queue of presses
+        // remembers it. Every key in the queue counts as held for this one frame.
+        Array.Clear(_queued);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)_queued.Length)
+            {
+                _queued[code] = true;
+            }
+        }
         foreach (var key in Keys)
         {
             var device = (KeyboardKey)(int)key;
-            // A key pressed and let go between two frames still counts as held for one frame.
-            input.SetKey(key, Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device));
+            input.SetKey(key, Raylib.IsKeyDown(device) || _queued[(int)key]);
         }
     }
 

@@ -109,13 +109,17 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Writes <paramref name="seconds"/> as "mm:ss" into <paramref name="destination"/>: whole minutes, and the rest of
-    /// the minute rounded to the nearest second with halves to the even neighbour. Returns the characters written.
+    /// Writes <paramref name="seconds"/> as "mm:ss" into <paramref name="destination"/>. Returns the characters written.
     /// </summary>
+    /// <remarks>
+    /// The time is rounded once, to whole seconds with halves to the even neighbour, and only then split into minutes
+    /// and seconds: rounding the seconds on their own would read "04:60" for the last half second of every minute.
+    /// </remarks>
     public static int FormatClock(float seconds, Span<char> destination)
     {
-        int minutes = (int)MathF.Floor(seconds / 60f);
-        int rest = (int)MathF.Round(seconds % 60f, MidpointRounding.ToEven);
+        int total = (int)MathF.Round(seconds, MidpointRounding.ToEven);
+        int minutes = total / 60;
+        int rest = total % 60;
         minutes.TryFormat(destination, out int n, "00", CultureInfo.InvariantCulture);
         destination[n++] = ':';
         rest.TryFormat(destination[n..], out int m, "00", CultureInfo.InvariantCulture);

@@ -6,6 +6,7 @@ using System.Text.Json;
 using Saurhunt.Cli;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Storage;
+using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Commands;
 
@@ -90,7 +91,8 @@ public static class PrefsCommand
         var value = new Argument<string>("VALUE") { Description = "The value, in the invariant culture (a dot for decimals)." };
         var kind = new Option<string?>("--kind")
         {
-            Description = "int, float or string. Without it a key keeps its kind; a new key is an int if VALUE is a "
+            Description = "int, float or string. Without it a key of the game's takes the kind the game reads it in, "
+                + "another key keeps its kind, and a new one is an int if VALUE is a "
                 + "32-bit integer, else a float if it is a finite number, else a string.",
             HelpName = "int|float|string",
         };
@@ -219,7 +221,12 @@ public static class PrefsCommand
             problem = $"Unknown kind \"{kindName}\": use int, float or string.";
             return false;
         }
-        if (store.TryGetValue(key, out var existing))
+        if (StoredKeyKinds.Of(key) is { } known)
+        {
+            // The game reads its own keys in one kind only; a value stored in another would read as the default.
+            kind = known;
+        }
+        else if (store.TryGetValue(key, out var existing))
         {
             kind = existing.Kind;
         }

@@ -136,4 +136,24 @@ public sealed class StoredKeyTests
              StoredKeys.Sound, StoredKeys.Sensitivity]);
         Assert.Equal(["Free", "Survival"], [GameModes.Free, GameModes.Survival]);
     }
+
+    [Fact]
+    public void Every_fixed_key_of_the_game_has_a_kind_and_composed_keys_are_ints()
+    {
+        // A key added to the catalogue without a kind would be written by the prefs command in a guessed kind.
+        foreach (var field in typeof(StoredKeys).GetFields())
+        {
+            if (field.IsLiteral && field.Name is not (nameof(StoredKeys.GunLockSuffix) or nameof(StoredKeys.GunTexturePrefix)))
+            {
+                Assert.True(StoredKeyKinds.Of((string)field.GetRawConstantValue()!) is not null, field.Name);
+            }
+        }
+        Assert.Equal(Engine.Storage.PreferenceKind.Float, StoredKeyKinds.Of(StoredKeys.Sensitivity));
+        Assert.Equal(Engine.Storage.PreferenceKind.String, StoredKeyKinds.Of(StoredKeys.Animal));
+        Assert.Equal(Engine.Storage.PreferenceKind.Int, StoredKeyKinds.Of("TricDesert"));
+        Assert.Equal(Engine.Storage.PreferenceKind.Int, StoredKeyKinds.Of("GunTexturesniper3"));
+        Assert.Equal(Engine.Storage.PreferenceKind.Int, StoredKeyKinds.Of("OrthoUnlock"));
+        Assert.Null(StoredKeyKinds.Of("sensitivity"));
+        Assert.Null(StoredKeyKinds.Of("GunTexturesniper9"));
+    }
 }

@@ -14,7 +14,13 @@ public sealed class HudTests
     [InlineData(62.5f, "01:02")]
     [InlineData(63.5f, "01:04")]
     [InlineData(600f, "10:00")]
-    public void The_clock_shows_minutes_and_seconds_rounded_half_to_even(float seconds, string expected)
+    [InlineData(300f, "05:00")]
+    [InlineData(299.99f, "05:00")]
+    [InlineData(240.49f, "04:00")]
+    [InlineData(59.5f, "01:00")]
+    [InlineData(59.6f, "01:00")]
+    [InlineData(0.21f, "00:00")]
+    public void The_clock_rounds_the_time_to_whole_seconds_half_to_even_before_splitting_off_the_minutes(float seconds, string expected)
     {
         Span<char> buffer = stackalloc char[24];
         int n = GameManager.FormatClock(seconds, buffer);
@@ -38,6 +44,7 @@ public sealed class HudTests
 
     [Theory]
     [InlineData(0.25f, false)]
+    [InlineData(0.21f, false)]
     [InlineData(0.2f, true)]
     [InlineData(0.1f, true)]
     public void The_session_fails_on_the_first_frame_that_finds_the_clock_at_or_below_a_fifth_of_a_second(float left, bool fails)

@@ -81,6 +81,44 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(PreferenceValue.Of("12"), Value(store, "Animal"));
     }
 
+    [Theory]
+    [InlineData("Sensitivity", "3", PreferenceKind.Float, "3")]
+    [InlineData("CurVol", "1", PreferenceKind.Float, "1")]
+    [InlineData("Animal", "12", PreferenceKind.String, "12")]
+    [InlineData("GunName", "3.5", PreferenceKind.String, "3.5")]
+    [InlineData("RaptorJungle", "4", PreferenceKind.Int, "4")]
+    [InlineData("Tries", "3", PreferenceKind.Int, "3")]
+    [InlineData("Tries", "0.5", PreferenceKind.Float, "0.5")]
+    public void Without_a_kind_a_key_of_the_game_takes_the_kind_the_game_reads_it_in_and_another_key_is_inferred(
+        string key, string value, PreferenceKind stored, string printed)
+    {
+        Assert.Equal(0, Prefs("set", key, value).Exit);
+
+        Assert.True(OpenStore().TryGetValue(key, out var read));
+        Assert.Equal(stored, read.Kind);
+        Assert.Equal(printed + Environment.NewLine, Prefs("get", key).Output);
+    }
+
+    [Fact]
+    public void A_key_of_the_game_stored_in_the_wrong_kind_is_put_right_by_the_next_set()
+    {
+        Prefs("set", "Sensitivity", "3", "--kind", "int");
+
+        Assert.Equal(0, Prefs("set", "Sensitivity", "4").Exit);
+
+        Assert.Equal(PreferenceValue.Of(4f), Value(OpenStore(), "Sensitivity"));
+    }
+
+    [Fact]
+    public void A_value_that_does_not_fit_the_kind_of_a_key_of_the_game_is_refused()
+    {
+        var outcome = Prefs("set", "Gold", "2.5");
+
+        Assert.Equal(2, outcome.Exit);
+        Assert.Single(outcome.ErrorLines);
+        Assert.False(OpenStore().HasKey("Gold"));
+    }
+
     [Fact]
     public void An_explicit_kind_changes_the_kind_of_a_stored_key()
     {

@@ -6,10 +6,14 @@ namespace Saurhunt.Window.Tests.Program;
 /// <summary>The real program in its own process on the test display, with its settings kept in its data folder.</summary>
 internal static class GameProcess
 {
-    public static Process Start(string dataDir, params string[] args)
+    public static Process Start(string dataDir, params string[] args) => StartIn(Directory.GetCurrentDirectory(), dataDir, args);
+
+    /// <summary>As <see cref="Start"/>, with <paramref name="workingDir"/> as the program's current folder.</summary>
+    public static Process StartIn(string workingDir, string dataDir, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
+            WorkingDirectory = workingDir,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -32,6 +32,30 @@ public sealed class UiInputTests
     }
 
     [SkippableFact]
+    public void A_key_tapped_between_two_frames_is_one_press_of_its_named_button()
+    {
+        Skip.IfNot(UiWindow.HasDisplay, "no display to open a window on");
+        Skip.IfNot(UiWindow.HasXDoTool, "xdotool is not installed");
+        Recorder? recorder = null;
+        UiWindow.Run(640, 360, scene => recorder = scene.CreateObject("recorder").AddComponent<Recorder>(), frames: 16, afterFrame: (frame, _) =>
+        {
+            if (frame == 3)
+            {
+                UiWindow.Focus();
+            }
+            else if (frame == 6)
+            {
+                // The loop waits for xdotool here, so both the press and the release reach the same poll.
+                UiWindow.XDoTool("key", "--delay", "0", "space");
+            }
+        });
+
+        Assert.Equal(1, recorder!.JumpPresses);
+        Assert.Equal(1, recorder.JumpReleases);
+        Assert.Equal(1, recorder.JumpFramesHeld);
+    }
+
+    [SkippableFact]
     public void Moving_the_mouse_reaches_the_pointer_and_the_mouse_axis()
     {
         Skip.IfNot(UiWindow.HasDisplay, "no display to open a window on");
