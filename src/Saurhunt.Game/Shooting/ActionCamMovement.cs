@@ -42,12 +42,14 @@ public sealed class ActionCamMovement : Component
 
     private bool _swingEnding;
     private bool _spent;
+    private FireBullet? _firing;
 
     protected override void OnFirstFrame()
     {
-        if (World.FindComponent<FireBullet>() is { } firing)
+        _firing = World.FindComponent<FireBullet>();
+        if (_firing is not null)
         {
-            Target = firing.TargerHitPoint;
+            Target = _firing.TargerHitPoint;
         }
     }
 
@@ -90,7 +92,10 @@ public sealed class ActionCamMovement : Component
         _swingEnding = false;
     }
 
-    protected override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other) => Strike(other);
+
+    /// <summary>The bullet's contact with <paramref name="other"/>; also the skip's, which strikes the aimed box at once.</summary>
+    public void Strike(Collider other)
     {
         string tag = other.Tag;
         bool head = tag == ShotTags.AttackHead;
@@ -108,8 +113,8 @@ public sealed class ActionCamMovement : Component
         World.Console.Log(head ? "Dino Head" : "Dino BOdy");
         if (dino is not null)
         {
-            // The finishing shot takes the head value on either hit box.
-            dino.TakeHit(dino.headDamage, head ? ShotKind.Head : ShotKind.Body);
+            // The finishing shot takes the head value on either hit box; another kill shown takes its shot's damage.
+            dino.TakeHit(_firing?.ContactDamage ?? dino.headDamage, head ? ShotKind.Head : ShotKind.Body);
         }
         World.Destroy(Camera);
         World.Destroy(Object);

@@ -3,7 +3,9 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Routines;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Engine.Physics;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Settings;
 using Saurhunt.Kit.Player;
 using Saurhunt.Kit.Weapons;
 
@@ -84,6 +86,12 @@ public sealed class FireBullet : Component
     /// </summary>
     public Vector3 TargetHitOffset;
 
+    /// <summary>
+    /// What the bullet's contact takes from its target: null for the finishing shot's head damage, or the shot's own
+    /// damage when the camera shows another kill.
+    /// </summary>
+    public float? ContactDamage;
+
     /// <summary>The weapon manager; found in the scene when this starts.</summary>
     public WeaponManager? PlayerWeapon;
 
@@ -106,8 +114,29 @@ public sealed class FireBullet : Component
         PlayerWeapon ??= World.FindComponent<WeaponManager>();
     }
 
+    /// <summary>
+    /// The finishing shot with the bullet camera off: the aimed box takes at once what the bullet's contact would have
+    /// applied (the head damage, as a head or body shot by the box's tag), so that the kill, the score and the gold
+    /// come out as with the camera on.
+    /// </summary>
+    public void StrikeAtOnce()
+    {
+        ContactDamage = null;
+        if (TargerHitPoint?.GetComponentInParent<AttackingAI>() is { } dino)
+        {
+            dino.TakeHit(dino.headDamage, TargerHitPoint.Tag == ShotTags.AttackHead ? ShotKind.Head : ShotKind.Body);
+        }
+    }
+
     /// <summary>Requests the bullet camera; the next frame launches it. Called by the fire gate.</summary>
     public void ActionCamFireInit() => Fire = true;
+
+    /// <summary>The finishing shot's request from the fire gate: its contact takes the head damage.</summary>
+    public void RequestFinishingShot()
+    {
+        ContactDamage = null;
+        ActionCamFireInit();
+    }
 
     /// <summary>The aim probe is on <paramref name="box"/>, its ray meeting it at <paramref name="point"/> (world space).</summary>
     public void TakeAim(SceneObject box, Vector3 point)
@@ -158,6 +187,27 @@ public sealed class FireBullet : Component
         {
             EndLostFlight();
         }
+        else if (bulletAlive && SkipPressed())
+        {
+            Skip();
+        }
+    }
+
+    private bool SkipPressed() =>
+        World.Input.TryGetControlDown(out var control) && control == GameSettingsService.Of(World).BulletCameraSkip;
+
+    /// <summary>
+    /// The skip key: the bullet strikes the box it flies to at once, with what its contact applies, and the show is
+    /// over at once, time running normally again.
+    /// </summary>
+    private void Skip()
+    {
+        var flight = Tempbullet!.GetComponent<ActionCamMovement>();
+        if (TargerHitPoint?.GetComponent<Collider>() is { } box && flight is not null)
+        {
+            flight.Strike(box);
+        }
+        EndFlight();
     }
 
     /// <summary>
@@ -309,11 +359,20 @@ public sealed class FireBullet : Component
     private void EndLostFlight()
     {
         World.Console.Log("Bullet camera ended without a hit");
-        if (Tempbullet!.GetComponent<ActionCamMovement>()?.Camera is { } camera)
+        EndFlight();
+    }
+
+    /// <summary>Bullet and camera go, time runs normally, the target moves again, the zoom ends, the show is over.</summary>
+    private void EndFlight()
+    {
+        if (Tempbullet!.GetComponent<ActionCamMovement>()?.Camera is { IsDestroyed: false } camera)
         {
             World.Destroy(camera);
         }
-        World.Destroy(Tempbullet);
+        if (!Tempbullet.IsDestroyed)
+        {
+            World.Destroy(Tempbullet);
+        }
         Tempbullet = null;
         move = false;
         // A flight lost in its slow phase must not switch the next one to its fast phase early.

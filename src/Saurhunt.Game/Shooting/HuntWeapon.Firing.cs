@@ -1,5 +1,8 @@
+using System.Numerics;
+using Saurhunt.Engine.Core;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Settings;
 using Saurhunt.Kit.Weapons;
 
 namespace Saurhunt.Game.Shooting;
@@ -21,8 +24,15 @@ public sealed partial class HuntWeapon
         gameManager ??= FindSession();
         if (isSniper && canStartActionCam && IsLastTarget() && DistanceToTempDino() > ActionCamDistance && actionCamManager is not null)
         {
-            actionCamManager.ActionCamFireInit();
-            gameManager!.AImImage?.Object.SetActive(false);
+            if (GameSettingsService.Of(World).BulletCamera == BulletCameraMode.Off)
+            {
+                actionCamManager.StrikeAtOnce();
+            }
+            else
+            {
+                actionCamManager.RequestFinishingShot();
+                gameManager!.AImImage?.Object.SetActive(false);
+            }
         }
         GameManager.rewardEarned = false;
         return true;
@@ -48,12 +58,12 @@ public sealed partial class HuntWeapon
         if (tag == ShotTags.AttackBody)
         {
             hit.IsFlesh = true;
-            HitAttackingDino(target.GetComponentInParent<AttackingAI>(), ShotKind.Body);
+            HitAttackingDino(target.GetComponentInParent<AttackingAI>(), ShotKind.Body, target, hit.Point);
         }
         if (tag == ShotTags.AttackHead)
         {
             hit.IsFlesh = true;
-            HitAttackingDino(target.GetComponentInParent<AttackingAI>(), ShotKind.Head);
+            HitAttackingDino(target.GetComponentInParent<AttackingAI>(), ShotKind.Head, target, hit.Point);
         }
         if (tag == ShotTags.AttackHeadBeast || tag == ShotTags.AttackBodyBeast)
         {
@@ -68,7 +78,7 @@ public sealed partial class HuntWeapon
     /// A hit on an attacking dinosaur: part damage plus the gun's damage, except for the sniper's shot at the last
     /// target, which applies the part damage alone from close range and nothing from afar (the bullet camera hits).
     /// </summary>
-    private void HitAttackingDino(AttackingAI? dino, ShotKind shot)
+    private void HitAttackingDino(AttackingAI? dino, ShotKind shot, SceneObject box, Vector3 point)
     {
         if (dino is null)
         {
@@ -78,7 +88,10 @@ public sealed partial class HuntWeapon
         float part = shot == ShotKind.Head ? dino.headDamage : dino.bodyDamage;
         if (!isSniper || !IsLastTarget())
         {
-            dino.TakeHit(part + Damage, shot);
+            if (!ShowsKill(dino, part + Damage, box, point))
+            {
+                dino.TakeHit(part + Damage, shot);
+            }
             return;
         }
         if (DistanceToTempDino() <= ActionCamDistance)
@@ -86,5 +99,24 @@ public sealed partial class HuntWeapon
             World.Console.Log(shot == ShotKind.Head ? "doneHead" : "doneBody");
             dino.TakeHit(part, shot);
         }
+    }
+
+    /// <summary>
+    /// With the bullet camera on every kill, a sniper's kill shot from afar is shown: the camera bullet flies to where
+    /// this shot met the box and its contact applies this shot's damage, so the kill counts as it would have at once.
+    /// </summary>
+    private bool ShowsKill(AttackingAI dino, float damage, SceneObject box, Vector3 point)
+    {
+        if (!isSniper || dino.isDead || damage < dino.currentHealth || actionCamManager is not { Fire: false } firing
+            || FireBullet.ActionBullet || DistanceToTempDino() <= ActionCamDistance
+            || GameSettingsService.Of(World).BulletCamera != BulletCameraMode.EveryKill)
+        {
+            return false;
+        }
+        firing.TakeAim(box, point);
+        firing.ContactDamage = damage;
+        firing.ActionCamFireInit();
+        gameManager?.AImImage?.Object.SetActive(false);
+        return true;
     }
 }

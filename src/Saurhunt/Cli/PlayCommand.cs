@@ -7,11 +7,12 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Autoplay;
 using Saurhunt.Game.Content;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
 /// <summary>
-/// <c>saurhunt play --ground Jungle|Desert --animal NAME --level N --gun NAME [--headless] [--seed S]</c>: the autoplay
+/// <c>saurhunt play --ground Jungle|Desert --animal NAME --level N --gun NAME [--headless] [--seed S] [--bullet-camera off|finishing|every]</c>: the autoplay
 /// bot plays one hunt to its outcome, in a window or headless, and one line tells how it went. The game's own console
 /// lines go to the log file only. Exit code 0 for a completed level, 1 for a failed one, 2 for an error, 3 when the
 /// outcome could not be saved, 4 when another Saurhunt owns the data folder.
@@ -22,6 +23,14 @@ public static class PlayCommand
     public const int Failed = ExitCodes.No;
     public const int Error = ExitCodes.BadInput;
 
+    /// <summary>The modes of <c>--bullet-camera</c> by their names on the command line.</summary>
+    private static readonly Dictionary<string, BulletCameraMode> BulletCameraModes = new(StringComparer.Ordinal)
+    {
+        ["off"] = BulletCameraMode.Off,
+        ["finishing"] = BulletCameraMode.FinishingShot,
+        ["every"] = BulletCameraMode.EveryKill,
+    };
+
     public static Command Create(Option<string?> dataDirOption, Option<string?> contentDirOption)
     {
         var ground = new Option<string>("--ground") { Description = "The hunting ground: Jungle or Desert", Required = true };
@@ -31,19 +40,26 @@ public static class PlayCommand
         var gun = new Option<string>("--gun") { Description = "The gun in hand, e.g. sniper", DefaultValueFactory = _ => "sniper" };
         var headless = new Option<bool>("--headless") { Description = "Play without a window, on a fixed clock, as fast as the machine allows" };
         var seed = NumberOptions.Create("--seed", "Seed of the game's random draws", 0);
+        var bulletCamera = new Option<string>("--bullet-camera")
+        {
+            Description = "The bullet camera: off, finishing (the finishing shot from afar, the default) or every (every sniper kill from afar)",
+            DefaultValueFactory = _ => "finishing",
+        };
+        bulletCamera.AcceptOnlyFromAmong(BulletCameraModes.Keys.ToArray());
         var play = new Command("play", "Let the autoplay bot play a hunt and print its outcome.")
         {
-            ground, animal, level, gun, headless, seed, idle,
+            ground, animal, level, gun, headless, seed, idle, bulletCamera,
         };
         play.SetAction(parse => Run(
             new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level), parse.GetValue(gun)!),
             parse.GetValue(dataDirOption), parse.GetValue(contentDirOption), parse.GetValue(headless), parse.GetValue(seed),
-            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle)));
+            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle),
+            BulletCameraModes[parse.GetValue(bulletCamera)!]));
         return play;
     }
 
     public static int Run(HuntChoice choice, string? dataDirOption, string? contentDirOption, bool headless, int seed, TextWriter output, TextWriter error,
-        bool idle = false)
+        bool idle = false, BulletCameraMode bulletCamera = BulletCameraMode.FinishingShot)
     {
         if (choice.Problem() is { } problem)
         {
@@ -73,6 +89,8 @@ public static class PlayCommand
         {
             return Error;
         }
+        // The run's own settings, not the player's file: a measured hunt plays with the mode it was given.
+        world.AddSystem(new GameSettingsService(world, null, new GameSettings { BulletCamera = bulletCamera }));
         SceneCatalog.RegisterAll(world, content);
         using var signals = new QuitSignals(world);
         var run = HuntRun.Start(world, choice, idle);

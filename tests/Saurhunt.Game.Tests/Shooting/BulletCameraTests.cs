@@ -2,6 +2,8 @@ using System.Numerics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Session;
+using Saurhunt.Engine.Input;
+using Saurhunt.Game.Settings;
 using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Tests.Shooting;
@@ -136,6 +138,68 @@ public sealed class BulletCameraTests
         shot.World.Time.Scale = 0.25f;
 
         Assert.Equal(0.25f * TimeManagerGame.NormalStep, shot.World.Time.PhysicsStepInterval, 6);
+    }
+
+    [Theory]
+    [InlineData("off")]
+    [InlineData("finishing")]
+    [InlineData("skipped")]
+    public void The_finishing_shot_counts_the_same_with_the_camera_off_on_or_skipped(string how)
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 1);
+        var mode = how == "off" ? BulletCameraMode.Off : BulletCameraMode.FinishingShot;
+        shot.World.AddSystem(new GameSettingsService(shot.World, null, new GameSettings { BulletCamera = mode }));
+        var dino = shot.Dino(30f, alive: true);
+        shot.Weapon.Fire();
+        shot.Step();
+        if (how == "skipped")
+        {
+            shot.Step(3);
+            shot.World.Input.SetKey(Key.Space, true);
+            shot.Step();
+            shot.World.Input.SetKey(Key.Space, false);
+            Assert.False(FireBullet.ActionBullet);
+            Assert.Equal(1f, shot.World.Time.Scale);
+        }
+
+        Assert.True(shot.Hunt.RunUntil(() => GameManager.AnimalKilled == 1 && !FireBullet.ActionBullet, seconds: 20f));
+
+        Assert.True(dino.isDead);
+        Assert.Equal(1, GameManager.HeadShots);
+        Assert.Equal(0, GameManager.BodyShots);
+        Assert.Null(shot.Firing.Tempbullet is { IsDestroyed: false } ? shot.Firing.Tempbullet : null);
+    }
+
+    [Theory]
+    [InlineData(BulletCameraMode.EveryKill, true)]
+    [InlineData(BulletCameraMode.FinishingShot, false)]
+    public void A_sniper_kill_before_the_last_is_shown_only_on_every_kill_and_counts_the_same(BulletCameraMode mode, bool shown)
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 3);
+        shot.World.AddSystem(new GameSettingsService(shot.World, null, new GameSettings { BulletCamera = mode }));
+        var dino = shot.Dino(30f, alive: true);
+        shot.Weapon.Fire();
+        shot.Step();
+
+        Assert.Equal(shown, FireBullet.ActionBullet);
+        Assert.Equal(shown, !dino.isDead);
+        Assert.True(shot.Hunt.RunUntil(() => GameManager.AnimalKilled == 1 && !FireBullet.ActionBullet, seconds: 20f));
+        Assert.Equal(1, GameManager.HeadShots);
+        Assert.Equal(0, GameManager.BodyShots);
+    }
+
+    [Fact]
+    public void On_every_kill_a_shot_that_does_not_kill_is_not_shown_and_wounds_at_once()
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 3);
+        shot.World.AddSystem(new GameSettingsService(shot.World, null, new GameSettings { BulletCamera = BulletCameraMode.EveryKill }));
+        var dino = shot.Dino(30f, alive: true);
+        dino.maxHealth = dino.currentHealth = 500f;
+        shot.Weapon.Fire();
+        shot.Step();
+
+        Assert.False(FireBullet.ActionBullet);
+        Assert.Equal(500f - dino.headDamage - shot.Weapon.Damage, dino.currentHealth);
     }
 
     [Fact]
