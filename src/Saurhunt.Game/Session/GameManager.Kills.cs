@@ -14,7 +14,8 @@ public sealed partial class GameManager
     /// The kill door, the only writer of the kill and shot counters: a creature's death reports here once. What it
     /// raises follows <paramref name="tally"/>: a target raises <see cref="AnimalKilled"/>, a target or a bystander
     /// kill the counter of <paramref name="shot"/> and sets <see cref="OneDeath"/>; the score changes by
-    /// <paramref name="score"/> (negative for a penalty); a creature of <see cref="dinos"/> leaves the list.
+    /// <paramref name="score"/> (negative for a penalty); a creature of <see cref="dinos"/> leaves the list. A
+    /// target's kill goes into the trophy log.
     /// </summary>
     /// <remarks>
     /// Called by the deaths of every creature kind, each passing what its own rules give: a hunt dinosaur
@@ -41,6 +42,7 @@ public sealed partial class GameManager
             }
         }
         AddSccore(score);
+        LogTrophy(shot, score, tally, creature);
         if (creature is not null)
         {
             dinos.Remove(creature);

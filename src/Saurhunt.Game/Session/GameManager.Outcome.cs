@@ -117,6 +117,7 @@ public sealed partial class GameManager
         World.Input.CursorCaptured = false;
         OnLevelComplete(StoredString(StoredKeys.Animal));
         PayScore(HeadShotTextLComplte, BodyShottextLComplete, ScoreTextLComlete);
+        ShowTrophyRecord();
         Ads.ShowBottomAdaptiveBanner();
         HideCrosshair();
     }

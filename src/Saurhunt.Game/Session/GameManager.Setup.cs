@@ -109,6 +109,7 @@ public sealed partial class GameManager
             World.Destroy(TempCutDino[i]);
             TempCutDino[i] = null;
         }
+        StartTrophyClock();
         if (CurrentMode == GameModes.Survival)
         {
             StartSurvivalPlay(SurvivalLevelsClass.Levelno);

@@ -62,6 +62,7 @@ public static class RootCommandFactory
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
         root.Subcommands.Add(CheckCommand.Create(contentDir));
+        root.Subcommands.Add(TrophiesCommand.Create(dataDir));
         root.SetAction(parse => GameLauncher.Run(new LaunchOptions
         {
             DataDir = parse.GetValue(dataDir),

@@ -41,11 +41,15 @@ public static class HuntPanelContents
         }
     }
 
-    /// <summary>"LEVEL COMPLETE", the shot counts and the score, and the next, restart, menu and rate controls.</summary>
+    /// <summary>
+    /// "LEVEL COMPLETE", the shot counts and the score, the line of a record the hunt set (empty when none), and
+    /// the next, restart, menu and rate controls.
+    /// </summary>
     public static void FillComplete(RectTransform panel, GameManager session)
     {
         var card = Card(panel, "LEVEL COMPLETE", Amber);
         (session.HeadShotTextLComplte, session.BodyShottextLComplete, session.ScoreTextLComlete) = ScoreRows(card);
+        session.RecordTextLComplete = CentredText(card, "Record", "", 34f, Leaf, new Vector2(0, 462), new Vector2(CardSize.X, 60), bold: true);
         Button(card, "Next", "NEXT", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Next));
         Button(card, "Restart", "RESTART", new Vector2(40, 660), new Vector2(250, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(305, 660), new Vector2(250, 76), Leaf, Ink, session.Menu, 30f);

@@ -1,0 +1,65 @@
+using Saurhunt.Game.Trophies;
+
+namespace Saurhunt.Game.Tests.Trophies;
+
+/// <summary>The best figures and record lines from a small log of kills.</summary>
+public sealed class TrophyBestsTests
+{
+    private static readonly Trophy[] Log =
+    [
+        Kill("Raptor", "Head", 40f, 30f),
+        Kill("Raptor", "Body", 95f, 12f),
+        Kill("Raptor", "Head", 61f, 50f),
+        Kill("Triceratops", "Body", 142f, 80f),
+    ];
+
+    [Fact]
+    public void Each_species_has_its_count_longest_shot_longest_head_shot_and_fastest_kill()
+    {
+        var bests = TrophyBests.PerSpecies(Log);
+
+        Assert.Equal(["Raptor", "Triceratops"], bests.Select(b => b.Species));
+        var raptor = bests[0];
+        Assert.Equal(3, raptor.Taken);
+        Assert.Equal(95f, raptor.LongestShot!.DistanceMetres);
+        Assert.Equal(61f, raptor.LongestHeadShot!.DistanceMetres);
+        Assert.Equal(12f, raptor.FastestLevel!.HuntSeconds);
+        var triceratops = bests[1];
+        Assert.Equal(1, triceratops.Taken);
+        Assert.Null(triceratops.LongestHeadShot);
+    }
+
+    [Theory]
+    [InlineData("Ovi", 150f, "Longest shot: 150 m — Ovi")]
+    [InlineData("Raptor", 120f, "Longest Raptor shot: 120 m")]
+    [InlineData("Ovi", 20f, "Longest Ovi shot: 20 m")]
+    [InlineData("Raptor", 95f, null)]
+    [InlineData("Triceratops", 100f, null)]
+    public void A_hunt_earns_a_record_line_only_when_it_beats_the_earlier_log(string species, float distance, string? expected)
+    {
+        Assert.Equal(expected, TrophyBests.RecordLine(Log, [Kill(species, "Body", distance, 10f)]));
+    }
+
+    [Fact]
+    public void The_first_hunt_ever_sets_the_record_and_a_hunt_without_kills_sets_none()
+    {
+        Assert.Equal("Longest shot: 40 m — Raptor", TrophyBests.RecordLine([], [Log[0]]));
+        Assert.Null(TrophyBests.RecordLine(Log, []));
+    }
+
+    internal static Trophy Kill(string species, string shot, float distance, float seconds) => new()
+    {
+        Species = species,
+        Mode = "Free",
+        Ground = "Jungle",
+        Level = 2,
+        Gun = "sniper",
+        Skin = 0,
+        Shot = shot,
+        DistanceMetres = distance,
+        BulletCamera = false,
+        Score = shot == "Head" ? 100 : 50,
+        HuntSeconds = seconds,
+        DateUtc = new DateTimeOffset(2026, 12, 20, 18, 0, 0, TimeSpan.Zero),
+    };
+}
