@@ -107,8 +107,12 @@ public sealed class HuntHud
     private static GameHud BuildGamePanel(RectTransform screen)
     {
         var panel = Screen(screen, GameManager.GamePanelName);
+        // The touch controls share one parent that the settings switch; a desktop player sees none of them by default.
+        var touch = panel.CreateChild("TouchControls").Stretch();
+        touch.Object.SetActive(false);
+        panel.Object.AddComponent<TouchControlsSwitch>(c => c.Controls = touch.Object);
         // The look pad takes the pointer everywhere the buttons do not: drawn first, under them.
-        var lookpad = panel.CreateChild("Lookpad").Stretch();
+        var lookpad = touch.CreateChild("Lookpad").Stretch();
         lookpad.Add<UIImage>(i => i.Color = UIColor.Clear);
 
         var clockBox = Box(panel.CreateChild("ClockBox"), TopLeft, new Vector2(36, 32), new Vector2(420, 150), GameUi.Panel, 22f, PanelEdge);
@@ -122,16 +126,16 @@ public sealed class HuntHud
         var kills = CentredText(killBox, "Kills", "0 / 0", 58f, Amber, new Vector2(0, 46), new Vector2(300, 70), bold: true);
 
         // The pause button raises the player's pause request (see AdoptPlayerControls), which the session answers.
-        var pause = RoundButton(panel, "PauseButton", "II", TopRight, new Vector2(-36, 32), 110f, GameUi.Panel);
+        var pause = RoundButton(touch, "PauseButton", "II", TopRight, new Vector2(-36, 32), 110f, GameUi.Panel);
 
         var badge = Box(panel.CreateChild("HeadShotBadge"), TopCentre, new Vector2(0, 210), new Vector2(520, 110), Amber, 26f);
         CentredText(badge, "Label", "HEAD SHOT!", 62f, DarkInk, Vector2.Zero, new Vector2(520, 110), bold: true);
         badge.Object.SetActive(false);
 
-        var fire = RoundButton(panel, "FireButton", "FIRE", BottomRight, new Vector2(-60, -60), 230f, Blood);
-        var zoom = RoundButton(panel, "ZoomButton", "ZOOM", BottomRight, new Vector2(-320, -80), 150f, UIColor.FromHex(0x2C4A36, 0.9f));
+        var fire = RoundButton(touch, "FireButton", "FIRE", BottomRight, new Vector2(-60, -60), 230f, Blood);
+        var zoom = RoundButton(touch, "ZoomButton", "ZOOM", BottomRight, new Vector2(-320, -80), 150f, UIColor.FromHex(0x2C4A36, 0.9f));
 
-        var trackPad = panel.CreateChild("TrackPad").Place(BottomLeft, new Vector2(60, -60), new Vector2(260, 260));
+        var trackPad = touch.CreateChild("TrackPad").Place(BottomLeft, new Vector2(60, -60), new Vector2(260, 260));
         trackPad.Add<UIImage>(i =>
         {
             i.Sprite = UiSprites.Ring(256, 0.08f);
