@@ -8,7 +8,7 @@ namespace Saurhunt.Game.Frontend;
 
 /// <summary>
 /// The gun shop's panel as far as the menu's road needs it: it shows the gun the hunt will equip (the one stored
-/// under "G") with its four specification bars, and slides its first panel in as the shop opens. Buying, skins and
+/// under "G") with its four bars (damage, force, range, fire rate), and slides its first panel in as the shop opens. Buying, skins and
 /// browsing the categories come with the shop itself.
 /// </summary>
 public sealed class GunSelection : Component
