@@ -1,11 +1,13 @@
 using Saurhunt.Engine.Core;
+using Saurhunt.Game.Platform.Ads;
 using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Game.Session;
 
 /// <summary>
 /// Pauses the hunt when the window loses focus (the player switched away), unless the settings say not to: a hunt
-/// left running behind another window loses the player the clock or the hunter.
+/// left running behind another window loses the player the clock or the hunter. While one of our own full-screen
+/// ads covers the game the focus is the ad's, and its changes pause nothing.
 /// </summary>
 public sealed class FocusPause : Component
 {
@@ -13,7 +15,8 @@ public sealed class FocusPause : Component
 
     protected override void OnFocusChanged(bool focused)
     {
-        if (focused || Session is not { } session || !GameSettingsService.Of(World).PauseOnFocusLoss)
+        if (focused || Session is not { } session || !GameSettingsService.Of(World).PauseOnFocusLoss
+            || World.GetSystem<IAdFocus>() is { CoversGame: true })
         {
             return;
         }
