@@ -15,6 +15,7 @@ using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Platform.HouseAds;
 using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
@@ -110,6 +111,8 @@ public static class GameLauncher
         }
         string configDir = DataFolder.ResolveConfig();
         var settings = GameSettingsService.Open(world, configDir);
+        // Only a window shows ads: the game's own house networks, which draw in it.
+        HouseAds.Install(world);
         var display = OpenDisplay(world, options, configDir);
         world.Scenes.LoadNow(startScene);
         bool antialiasing = settings.Current.AntiAliasing == AntiAliasing.Msaa4x;

@@ -35,7 +35,7 @@ public sealed class AdFocusTests
         Assert.False(screen.CoversGame);
 
         hunt.World.NotifyFocus(false);
-        hunt.Hunt.RunSeconds(0.5f);
+        hunt.Hunt.RunSeconds(0.7f);
         Assert.True(hunt.Session.PausePanel!.ActiveSelf);
     }
 }

@@ -5,6 +5,7 @@ using Saurhunt.Game.Platform;
 using Saurhunt.Game.Services;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
+using Saurhunt.Game.Tests.Services;
 
 namespace Saurhunt.Game.Tests.Session;
 
@@ -15,7 +16,9 @@ public sealed class NavigationTests
     public void Pausing_fades_for_half_a_real_second_then_stops_time_on_the_pause_panel_and_frees_the_cursor()
     {
         using var hunt = new OutcomeHunt();
+        var ads = new TestAds(hunt.World, vexel: false);
         hunt.Hunt.StartPlay();
+        hunt.Hunt.RunSeconds(TestAds.LoadedAfter);
         hunt.World.Input.CursorCaptured = true;
 
         hunt.Session.pauseMenu();
@@ -28,8 +31,10 @@ public sealed class NavigationTests
         Assert.False(hunt.Session.GamePanel!.ActiveSelf);
         Assert.Equal(0f, hunt.World.Time.Scale);
         Assert.False(hunt.World.Input.CursorCaptured);
-        Assert.Equal(1, AdsManager.For(hunt.World).interstitialRequests);
-        Assert.True(AdsManager.For(hunt.World).isTopLeftCubeBanner);
+        // The interstitial covers the pause card, and the medium rectangle waits beside it.
+        Assert.True(ads.Screen.CoversGame);
+        Assert.Equal(1, AdsManager.ads);
+        Assert.True(ads.Manager.bannerViewtopleftcubebanner!.IsVisible);
     }
 
     [Fact]
@@ -142,6 +147,7 @@ public sealed class NavigationTests
     public void Next_raises_the_level_of_the_mode_and_loads_its_scene(string mode, string ground, int level, int expected, string scene)
     {
         using var hunt = new OutcomeHunt(new HuntLayout { Mode = mode }, ground);
+        AdsManager.ads = 0;
         LevelSelection.Levelno = level;
         SurvivalLevelsClass.Levelno = level;
 
@@ -150,7 +156,8 @@ public sealed class NavigationTests
         Assert.Equal(expected, mode == GameModes.Free ? LevelSelection.Levelno : SurvivalLevelsClass.Levelno);
         Assert.Equal(scene, SceneLoading.SceneName);
         Assert.True(hunt.Session.LoadingPanel!.ActiveSelf);
-        Assert.Equal(1, AdsManager.For(hunt.World).interstitialRequests);
+        // No interstitial was loaded: the rotation moves on all the same.
+        Assert.Equal(1, AdsManager.ads);
     }
 
     [Fact]

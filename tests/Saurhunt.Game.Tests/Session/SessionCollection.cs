@@ -34,6 +34,8 @@ public sealed class SessionCollection
         SceneLoading.SceneName = "";
         CloudraManager.Instance = null;
         AdsManager.Instance = null;
+        AdsManager.ads = 0;
+        AdaptiveBannerUI.Instance = null;
         PlayerSpawn.intance = null;
         MenuManager.Instance = null;
     }

@@ -87,6 +87,7 @@ public static class MenuScene
         menu.BackB = back.Object;
         menu.ExitB = quit;
         menu.GoldText = GoldPurse(root);
+        MenuAds.Build(root, main, menu);
 
         // The settings screen dims the menu itself.
         var settings = root.CreateChild("SettingsPanel").Stretch();

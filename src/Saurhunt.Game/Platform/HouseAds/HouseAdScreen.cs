@@ -24,7 +24,12 @@ public sealed class HouseAdScreen : IAdFocus
     private RectTransform? _fullScreen;
     private HouseFullScreenView? _shown;
 
-    private HouseAdScreen(World world) => _world = world;
+    private HouseAdScreen(World world)
+    {
+        _world = world;
+        // The UI system is there before the first banner fills, which happens while the world runs its systems.
+        UISystem.Of(world);
+    }
 
     /// <summary>The world's ad screen, added on first use.</summary>
     public static HouseAdScreen Of(World world) => world.GetSystem<HouseAdScreen>() ?? world.AddSystem(new HouseAdScreen(world));
