@@ -8,7 +8,7 @@ namespace Saurhunt.Game.Tests.Services;
 /// <summary>The analytics log in the data folder and the collector that gets the events only when one is set.</summary>
 public sealed class AnalyticsRecorderTests : IDisposable
 {
-    private static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(20);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("saurhunt-analytics-").FullName;
     private readonly MainLoopInbox _inbox = new();

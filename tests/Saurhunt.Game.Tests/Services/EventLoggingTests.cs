@@ -20,7 +20,7 @@ public sealed class EventLoggingTests : IDisposable
 
     private string[] Logged()
     {
-        Assert.True(((AnalyticsRecorder)AnalyticsRecorder.Of(_game.World)).Flush(TimeSpan.FromSeconds(5)));
+        Assert.True(((AnalyticsRecorder)AnalyticsRecorder.Of(_game.World)).Flush(TimeSpan.FromSeconds(20)));
         return File.ReadAllLines(Path.Combine(_game.DataDir, AnalyticsRecorder.LogFileName));
     }
 

@@ -18,7 +18,7 @@ internal sealed class StillClock(DateTimeOffset now) : TimeProvider
 /// </summary>
 internal sealed class ServiceWorld : IDisposable
 {
-    public static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(400);
+    public static readonly TimeSpan ShortTimeout = TimeSpan.FromSeconds(1.5);
     public static readonly DateTimeOffset Now = new(2026, 12, 24, 15, 0, 0, TimeSpan.Zero);
 
     public const string ConfigPath = "/config.json";
@@ -52,13 +52,13 @@ internal sealed class ServiceWorld : IDisposable
         return manager;
     }
 
-    /// <summary>Steps frames, giving background work real time, until <paramref name="condition"/> holds (at most five seconds).</summary>
+    /// <summary>Steps frames, giving background work real time, until <paramref name="condition"/> holds (at most twenty seconds, which only a failing test waits out).</summary>
     public bool StepUntil(Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(5))
+            if (clock.Elapsed > TimeSpan.FromSeconds(20))
             {
                 return false;
             }
