@@ -19,13 +19,9 @@ internal static class MenuAds
     /// <summary>Where the links sit once the banner has its place: above it.</summary>
     public const float LinksAboveBanner = -150f;
 
-    public static void Build(RectTransform root, RectTransform mainMenu, MenuManager menu)
+    /// <summary>The backdrop of the bottom banner, behind the panels: made right after the menu's art.</summary>
+    public static RectTransform BannerBackdrop(RectTransform root)
     {
-        var free = MenuButton(root, menu, "FreeGold", FreeGoldCaption, TopRight, new Vector2(-40, 150), new Vector2(320, 70), Amber, DarkInk,
-            () => menu.RewardedAmount(FreeGold), 26f);
-        var kind = free.Object.AddComponent<RewardAdTypeManager>(r => r.selectedRewardAdType = RewardAdType.FixedCoins);
-        free.OnClick.Insert(0, kind.SetCurrentRewardAdType);
-
         // The banner itself is 72 network units high: a tenth of the screen, the house network's adaptive height.
         var backdrop = root.CreateChild("BannerBackdrop");
         backdrop.AnchorMin = Vector2.UnitY;
@@ -38,6 +34,17 @@ internal static class MenuAds
             i.RaycastTarget = false;
             i.Enabled = false;
         });
+        return backdrop;
+    }
+
+    /// <summary>The free-gold control, and the backdrop's layout, which lifts the main menu's links above the banner.</summary>
+    public static void Build(RectTransform root, RectTransform backdrop, RectTransform mainMenu, MenuManager menu)
+    {
+        var free = MenuButton(root, menu, "FreeGold", FreeGoldCaption, TopRight, new Vector2(-40, 150), new Vector2(320, 70), Amber, DarkInk,
+            () => menu.RewardedAmount(FreeGold), 26f);
+        var kind = free.Object.AddComponent<RewardAdTypeManager>(r => r.selectedRewardAdType = RewardAdType.FixedCoins);
+        free.OnClick.Insert(0, kind.SetCurrentRewardAdType);
+
         var links = new List<UiObject>();
         foreach (var name in (ReadOnlySpan<string>)["RateUs", "MoreGames"])
         {

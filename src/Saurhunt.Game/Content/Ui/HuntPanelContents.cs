@@ -43,12 +43,13 @@ public static class HuntPanelContents
     }
 
     /// <summary>
-    /// "LEVEL COMPLETE", the shot counts and the score, the line of a record the hunt set (empty when none), and
-    /// the next, restart, menu and rate controls.
+    /// "LEVEL COMPLETE", the gold paid and held, the shot counts and the score, the line of a record the hunt set
+    /// (empty when none), and the next, restart, menu and rate controls.
     /// </summary>
     public static void FillComplete(RectTransform panel, GameManager session)
     {
         var card = Card(panel, "LEVEL COMPLETE", Amber);
+        session.GoldTextLComplete = SubTitle(card, "Gold", Amber);
         (session.HeadShotTextLComplte, session.BodyShottextLComplete, session.ScoreTextLComlete) = ScoreRows(card);
         session.RecordTextLComplete = CentredText(card, "Record", "", 34f, Leaf, new Vector2(0, 462), new Vector2(CardSize.X, 60), bold: true);
         Button(card, "Next", "NEXT", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Next));
@@ -57,11 +58,16 @@ public static class HuntPanelContents
         Button(card, "Rate", "RATE US", new Vector2(570, 660), new Vector2(250, 76), PanelEdge, Ink, Clicked(session, session.Rate), 30f);
     }
 
-    /// <summary>"HUNT FAILED", the shot counts and the score, and the revive, restart and menu controls.</summary>
+    /// <summary>
+    /// "HUNT FAILED" and why, the shot counts and the score, the gold paid and held, and the revive, restart and menu
+    /// controls.
+    /// </summary>
     public static void FillGameOver(RectTransform panel, GameManager session)
     {
         var card = Card(panel, "HUNT FAILED", Blood);
+        session.FailReasonTextGOver = SubTitle(card, "Reason", Ink);
         (session.HeadShotTextGOver, session.BodyShotTextGOver, session.ScoretextGOver) = ScoreRows(card);
+        session.GoldTextGOver = CentredText(card, "Gold", "", 34f, Amber, new Vector2(0, 462), new Vector2(CardSize.X, 60), bold: true);
         // The revive is watched for: the rewarded ad, watched to the end, grants it through the session.
         var revive = Button(card, "Revive", "REVIVE (WATCH AD)", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Revive));
         var kind = revive.Object.AddComponent<RewardAdTypeManager>(r => r.selectedRewardAdType = RewardAdType.Revive);
@@ -141,6 +147,10 @@ public static class HuntPanelContents
         label.ShadowOffset = new Vector2(4, 5);
         return card;
     }
+
+    /// <summary>The line under a card's title.</summary>
+    private static UIText SubTitle(RectTransform card, string name, UIColor color) =>
+        CentredText(card, name, "", 34f, color, new Vector2(0, 124), new Vector2(CardSize.X, 48), bold: true);
 
     private static (UIText Head, UIText Body, UIText Score) ScoreRows(RectTransform card) =>
         (ScoreRow(card, "HeadShots", "HEAD SHOTS", 180, Ink),
