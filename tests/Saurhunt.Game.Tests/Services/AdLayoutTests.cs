@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Menu;
+using Saurhunt.Game.Platform;
 using Saurhunt.Game.Services;
 using Saurhunt.Game.Tests.Frontend;
 using Saurhunt.Game.Tests.Session;
@@ -36,8 +37,8 @@ public sealed class AdLayoutTests
     [Fact]
     public void The_banner_backdrop_shows_only_online_with_a_banner_in_place_and_the_links_move_once_the_configuration_is_up()
     {
-        using var menu = new MenuFixture(setup: world => world.AddSystem<Platform.ISystemBridge>(new FakeBridge()));
-        var bridge = (FakeBridge)Platform.SystemBridge.Of(menu.World);
+        using var menu = new MenuFixture(setup: world => world.AddSystem<ISystemBridge>(new FakeBridge()));
+        var bridge = (FakeBridge)SystemBridge.Of(menu.World);
         var layout = menu.World.FindComponent<AdaptiveBannerUI>()!;
         var link = menu.World.Find("RateUs")!.GetComponent<RectTransform>()!;
         var authored = link.AnchoredPosition;

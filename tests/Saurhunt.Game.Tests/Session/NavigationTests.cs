@@ -38,11 +38,15 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void Resuming_brings_back_play_the_grading_and_the_captured_cursor()
+    public void Resuming_brings_back_play_the_grading_the_captured_cursor_and_the_bottom_banner_alone()
     {
         using var hunt = new OutcomeHunt();
+        var ads = new TestAds(hunt.World, vexel: false);
         hunt.Hunt.StartPlay();
+        hunt.Hunt.RunSeconds(TestAds.LoadedAfter);
         hunt.Session.pauseMenu();
+        hunt.Hunt.RunSeconds(1f);
+        ads.Close();
         hunt.Hunt.RunSeconds(1f);
 
         hunt.Session.Resume();
@@ -55,7 +59,8 @@ public sealed class NavigationTests
         Assert.False(hunt.Session.tryblur);
         Assert.Equal((0.2f, 1.1f, 0f), (effect.Saturation, effect.Brightness, effect.BlurIntensity));
         Assert.False(hunt.Hunt.Player.TimeOverride);
-        Assert.False(AdsManager.For(hunt.World).isTopLeftCubeBanner);
+        Assert.False(ads.Manager.bannerViewtopleftcubebanner!.IsVisible);
+        Assert.True(ads.Manager.bannerviewbottomadaptive!.IsVisible);
     }
 
     [Fact]
