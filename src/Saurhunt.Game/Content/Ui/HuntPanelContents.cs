@@ -99,6 +99,8 @@ public static class HuntPanelContents
         });
         var overlay = panel.CreateChild("Settings").Stretch();
         overlay.Object.SetActive(false);
+        // The settings fill the screen: the medium rectangle and the banner's place make way while they are open.
+        overlay.Object.AddComponent<HideMediumRect>();
         var settings = SettingsScreenBuilder.Build(overlay, musicSource, session._ButtonSound);
         settings.Closed = () => card.Object.SetActive(true);
         session.PauseSettings = settings;
