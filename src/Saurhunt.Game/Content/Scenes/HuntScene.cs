@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
@@ -79,7 +80,8 @@ public static class HuntScene
             g.GameOverSound = GameSounds.LevelFailed;
         });
         ShootingSetup.AddTo(scene, rig, session);
-        var hud = HuntHud.Build(scene, session, SpeciesLabel(scene, species));
+        var hud = HuntHud.Build(scene, session, HuntLabel(scene, species));
+        hud.Game.Ammo.Weapons = rig.Weapons;
         if (rig.Player.Crosshair is { } crosshair)
         {
             hud.AdoptPlayerControls(rig.Controls, crosshair);
@@ -145,10 +147,11 @@ public static class HuntScene
         return levels;
     }
 
-    /// <summary>The hunted species as the start panel names it under the kill target, "T-REX".</summary>
-    private static string SpeciesLabel(Scene scene, SpeciesTuningTable species)
+    /// <summary>The level and the hunted species as the start card and the HUD name them, "Level 3 · T-Rex".</summary>
+    private static string HuntLabel(Scene scene, SpeciesTuningTable species)
     {
         string animal = scene.World.HasPreferences ? scene.World.Preferences.GetString(StoredKeys.Animal) : "";
-        return species.Find(animal)?.DisplayName.ToUpperInvariant() ?? "DINOSAURS";
+        string name = species.Find(animal)?.DisplayName ?? "Dinosaurs";
+        return string.Create(CultureInfo.InvariantCulture, $"Level {LevelSelection.Levelno} · {name}");
     }
 }
