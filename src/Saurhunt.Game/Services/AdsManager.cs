@@ -7,7 +7,7 @@ namespace Saurhunt.Game.Services;
 /// state of the banner slots the hunt asks for; banners write no console lines. Until the ad networks are in, a
 /// full-screen or rewarded request writes its console line and counts, and no rewarded ad is ever ready.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     public const string ObjectName = "AdsManager";
 
