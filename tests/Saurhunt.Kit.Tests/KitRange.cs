@@ -117,6 +117,8 @@ internal sealed class ProbeWeapon : Weapon
         return GateOpen;
     }
 
+    protected override void OnShotFired() => Log.Add("shot");
+
     protected override void OnShotHit(ref ShotHit hit)
     {
         Log.Add("hit");

@@ -46,7 +46,35 @@ public class WeaponFiringTests
 
         Assert.Equal(loaded - 1, range.Gun.LoadedRounds);
         Assert.Equal(1, range.Voices);
-        Assert.Equal(["gate", "hit"], range.Gun.Log.FindAll(l => l != "update"));
+        Assert.Equal(["gate", "shot", "hit"], range.Gun.Log.FindAll(l => l != "update"));
+    }
+
+    [Theory]
+    [InlineData("within the fire interval")]
+    [InlineData("empty magazine")]
+    [InlineData("reloading")]
+    public void A_press_the_gun_refuses_passes_the_gate_but_is_no_shot(string why)
+    {
+        var range = new KitRange(setup: w =>
+        {
+            w.FireRate = 0.5f;
+            w.LoadedRounds = why == "empty magazine" ? 0 : 3;
+        });
+        if (why == "within the fire interval")
+        {
+            range.Gun.Fire();
+            range.Gun.Log.Clear();
+        }
+        if (why == "reloading")
+        {
+            range.Gun.Reload();
+        }
+
+        range.Gun.Fire();
+
+        Assert.True(range.Gun.Count("gate") == 1, why);
+        Assert.True(range.Gun.Count("shot") == 0, why);
+        Assert.True(range.Gun.Count("hit") == 0, why);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class WeaponHookTests
         range.World.Input.SetButton(KitControls.Fire, true);
         range.Host.Step();
 
-        Assert.Equal(["update", "gate", "hit"], range.Gun.Log);
+        Assert.Equal(["update", "gate", "shot", "hit"], range.Gun.Log);
     }
 
     [Fact]

@@ -76,36 +76,19 @@ public sealed partial class AttackingBeastAI
 
     private void Roam()
     {
-        if (WayPoints.Length == 0)
+        var step = MarkerRoaming.Step(World, Transform.Position, WayPoints, ref index, ref AnimTime);
+        switch (step.Move)
         {
-            return;
-        }
-        var target = WayPointPosition(index);
-        float d = Vector3.Distance(Transform.Position, target);
-        float dt = World.Time.DeltaTime;
-        if (d > AttackingAI.ArrivalDistance && AnimTime > AttackingAI.RestThreshold)
-        {
-            agent?.SetDestination(target);
-            walk();
-            AnimTime += dt * 0.5f;
-        }
-        else if (d < AttackingAI.ArrivalDistance && AnimTime > AttackingAI.RestThreshold)
-        {
-            agent?.SetDestination(Transform.Position);
-            AnimTime -= dt;
-            Idle1();
-        }
-        else if (AnimTime < AttackingAI.RestThreshold && d != AttackingAI.ArrivalDistance)
-        {
-            // Unlike the hunted dinosaurs it picks a new marker even while far from the last one.
-            AnimTime += dt * 0.5f;
-            index = World.Random.Range(0, WayPoints.Length);
-            walk();
-            agent?.SetDestination(WayPointPosition(index));
+            case RoamMove.Walk:
+                walk();
+                agent?.SetDestination(step.Destination);
+                break;
+            case RoamMove.Rest:
+                agent?.SetDestination(step.Destination);
+                Idle1();
+                break;
         }
     }
-
-    private Vector3 WayPointPosition(int i) => WayPoints[i] is { IsDestroyed: false } point ? point.Transform.Position : Transform.Position;
 }
 
 /// <summary>What the beast does in one frame.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Saurhunt.Engine.Animation;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
@@ -67,35 +66,23 @@ public sealed class OtherAnimalAI : Component, IShotTarget
 
     protected override void OnUpdate()
     {
-        if (Death || WayPoints.Length == 0)
+        if (Death)
         {
             return;
         }
-        var target = WayPointPosition(index);
-        float d = Vector3.Distance(Transform.Position, target);
-        float dt = World.Time.DeltaTime;
-        if (d > AttackingAI.ArrivalDistance && AnimTime > AttackingAI.RestThreshold)
+        var step = MarkerRoaming.Step(World, Transform.Position, WayPoints, ref index, ref AnimTime);
+        switch (step.Move)
         {
-            agent?.SetDestination(target);
-            walk();
-            AnimTime += dt * 0.5f;
-        }
-        else if (d < AttackingAI.ArrivalDistance && AnimTime > AttackingAI.RestThreshold)
-        {
-            agent?.SetDestination(Transform.Position);
-            AnimTime -= dt;
-            Idle1();
-        }
-        else if (AnimTime < AttackingAI.RestThreshold && d != AttackingAI.ArrivalDistance)
-        {
-            AnimTime += dt * 0.5f;
-            index = World.Random.Range(0, WayPoints.Length);
-            walk();
-            agent?.SetDestination(WayPointPosition(index));
+            case RoamMove.Walk:
+                walk();
+                agent?.SetDestination(step.Destination);
+                break;
+            case RoamMove.Rest:
+                agent?.SetDestination(step.Destination);
+                Idle1();
+                break;
         }
     }
-
-    private Vector3 WayPointPosition(int i) => WayPoints[i] is { IsDestroyed: false } point ? point.Transform.Position : Transform.Position;
 
     public void walk() => Pose(AttackingAI.ClipWalk, 2f);
 

@@ -5,11 +5,15 @@ using Saurhunt.Engine.Rendering;
 namespace Saurhunt.Game.Session;
 
 /// <summary>
-/// A floating 3D score text that rises, grows and is gone after 2 s of scaled time. Its font grows by 3 points every
-/// frame, also while the time scale is 0, so the final size depends on the frame rate.
+/// A floating 3D score text that rises, grows and is gone after 2 s of scaled time. Its font grows by
+/// <see cref="GrowthPerSecond"/> points a second of scaled time: 3 points a frame at 60 frames per second, the same
+/// size at every frame rate, and frozen with everything else while the game is paused.
 /// </summary>
 public abstract class FloatingText : Component
 {
+    /// <summary>Points of font size gained per second of scaled time.</summary>
+    public const float GrowthPerSecond = 180f;
+
     private TextMesh3D? _text;
 
     protected FloatingText(float speed) => textspeed = speed;
@@ -29,7 +33,7 @@ public abstract class FloatingText : Component
         Transform.Translate(new Vector3(0f, textspeed * dt, 0f));
         if (_text is not null)
         {
-            _text.FontSize += 3f;
+            _text.FontSize += GrowthPerSecond * dt;
         }
         if (timer > 2f)
         {

@@ -15,9 +15,9 @@ namespace Saurhunt.Game.Shooting;
 /// The hunting scene's firing control for the finishing shot: when the fire gate requests the bullet camera it spawns
 /// the camera bullet at the sniper's muzzle, starts slow motion, freezes the target and steers the bullet into it, slowly
 /// for the first second of game time and fast after. The bullet's own behaviour applies the hit on contact.
-/// <see cref="ActionBullet"/> holds from launch until 5 s after the bullet is gone. A flight that cannot end in a hit
-/// (target gone or dead, bullet resting on it untouched, or far too long in the air) is ended here: bullet and camera
-/// go and time runs normally again.
+/// <see cref="ActionBullet"/> holds from launch until 5 s after the bullet is gone (a kill shown before the last one
+/// ends the show with its bullet). A flight that cannot end in a hit (target gone or dead, bullet resting on it
+/// untouched, or far too long in the air) is ended here: bullet and camera go and time runs normally again.
 /// </summary>
 public sealed class FireBullet : Component
 {
@@ -178,10 +178,19 @@ public sealed class FireBullet : Component
         // leave some pending into the next show and end it early, and none at all would leave the show on for good.
         if (!bulletAlive && ActionBullet && !_clearScheduled)
         {
-            Invoke(nameof(camOn), ClearDelay);
             _clearScheduled = true;
             // The flight is over: a dinosaur whose health outlasted the hit walks and runs again.
             Release();
+            if (ContactDamage is null)
+            {
+                Invoke(nameof(camOn), ClearDelay);
+            }
+            else
+            {
+                // A kill shown before the last one: the hunt goes on, and the player may fire and zoom again at once
+                // rather than stand 5 s unarmed among the dinosaurs the kill has alarmed.
+                camOn();
+            }
         }
         if (bulletAlive && IsFlightLost())
         {

@@ -12,8 +12,8 @@ public sealed partial class HuntWeapon
 {
     /// <summary>
     /// The fire gate, before the kit's tests for ammunition, reload and fire rate. While the bullet camera flies the
-    /// whole operation is cancelled. Otherwise the sniper's finishing shot from afar requests the bullet camera, and
-    /// any press ends the revive grace period, even when the kit then fires nothing.
+    /// whole operation is cancelled. Otherwise the gate decides whether this press is the sniper's finishing shot from
+    /// afar, and any press ends the revive grace period, even when the kit then fires nothing.
     /// </summary>
     protected override bool OnFireStarting()
     {
@@ -22,20 +22,32 @@ public sealed partial class HuntWeapon
             return false;
         }
         gameManager ??= FindSession();
-        if (isSniper && canStartActionCam && IsLastTarget() && DistanceToTempDino() > ActionCamDistance && actionCamManager is not null)
-        {
-            if (GameSettingsService.Of(World).BulletCamera == BulletCameraMode.Off)
-            {
-                actionCamManager.StrikeAtOnce();
-            }
-            else
-            {
-                actionCamManager.RequestFinishingShot();
-                gameManager!.AImImage?.Object.SetActive(false);
-            }
-        }
+        _finishingShot = isSniper && canStartActionCam && IsLastTarget() && DistanceToTempDino() > ActionCamDistance && actionCamManager is not null;
         GameManager.rewardEarned = false;
         return true;
+    }
+
+    /// <summary>
+    /// The press became a shot: the finishing shot from afar requests the bullet camera, or with the camera off strikes
+    /// the aimed box at once. A press the gun refuses (reloading, empty, within its fire interval) shows nothing and
+    /// strikes nothing, as no round left the barrel.
+    /// </summary>
+    protected override void OnShotFired()
+    {
+        if (!_finishingShot || actionCamManager is null)
+        {
+            return;
+        }
+        _finishingShot = false;
+        if (GameSettingsService.Of(World).BulletCamera == BulletCameraMode.Off)
+        {
+            actionCamManager.StrikeAtOnce();
+        }
+        else
+        {
+            actionCamManager.RequestFinishingShot();
+            gameManager?.AImImage?.Object.SetActive(false);
+        }
     }
 
     /// <summary>One shot ray that hit: each tag row is tested on its own, in this order.</summary>

@@ -25,6 +25,9 @@ public sealed partial class HuntWeapon : Weapon
 
     private PhysicsWorld? _physics;
 
+    /// <summary>The fire gate found this press to be the finishing shot from afar; the shot, if the gun fires, applies it.</summary>
+    private bool _finishingShot;
+
     /// <summary>Muzzle point from which the camera bullet leaves this gun.</summary>
     public Transform? SniperPoint;
 

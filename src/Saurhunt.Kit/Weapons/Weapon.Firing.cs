@@ -13,7 +13,8 @@ public partial class Weapon
     /// <summary>
     /// The fire operation, run on a press of fire (every frame it is held for an automatic gun). The gate hook comes
     /// first; then a gun that is reloading or still within its fire interval does nothing, and an empty magazine
-    /// clicks and starts a reload from the reserve. Otherwise one round is spent and each pellet's ray is cast.
+    /// clicks and starts a reload from the reserve. Otherwise one round is spent, the shot hook runs and each pellet's
+    /// ray is cast.
     /// </summary>
     public void Fire()
     {
@@ -42,6 +43,7 @@ public partial class Weapon
         _nextShotTime = now + 1f / MathF.Max(0.01f, FireRate);
         Source?.PlayOneShot(FireSound);
         Kick();
+        OnShotFired();
         for (int pellet = 0; pellet < Math.Max(1, Pellets); pellet++)
         {
             CastPellet(pellet);

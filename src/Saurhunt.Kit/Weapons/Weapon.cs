@@ -123,6 +123,12 @@ public partial class Weapon : Component
     protected virtual bool OnFireStarting() => true;
 
     /// <summary>
+    /// Called when the fire operation has passed its tests and spent a round, before any shot ray is cast: only now has
+    /// the press become a shot.
+    /// </summary>
+    protected virtual void OnShotFired() { }
+
+    /// <summary>
     /// Called once for each shot ray that hits, after the push on a hit rigid body and before the impact effect;
     /// set <see cref="ShotHit.IsFlesh"/> to choose blood.
     /// </summary>

@@ -184,19 +184,34 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void A_floating_text_at_time_scale_0_neither_rises_nor_ages_but_grows()
+    public void A_floating_text_at_time_scale_0_neither_rises_nor_ages_nor_grows()
     {
         using var hunt = new HuntFixture();
         var text = hunt.World.CreateObject("Score", localPosition: new Vector3(1f, 2f, 3f));
         var mesh = text.AddComponent<TextMesh3D>(t => t.FontSize = 20f);
         var floating = text.AddComponent<ScoreText>();
         hunt.World.Time.Scale = 0f;
-        hunt.Step(10);
+        hunt.Step(600);
 
         Assert.Equal(new Vector3(1f, 2f, 3f), text.Transform.Position);
         Assert.Equal(0f, floating.timer);
-        Assert.Equal(50f, mesh.FontSize);
+        Assert.Equal(20f, mesh.FontSize);
         Assert.False(text.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_floating_text_grows_as_3_points_a_frame_at_60_frames_per_second_at_any_frame_rate(int fps)
+    {
+        using var hunt = new HuntFixture(frameTime: 1f / fps);
+        var text = hunt.World.CreateObject("Score");
+        var mesh = text.AddComponent<TextMesh3D>(t => t.FontSize = 20f);
+        text.AddComponent<TextScript>();
+        hunt.Step(fps);
+
+        Assert.InRange(mesh.FontSize, 20f + 178f, 20f + 182f);
     }
 
     [Theory]

@@ -189,6 +189,26 @@ public sealed class BulletCameraTests
     }
 
     [Fact]
+    public void A_kill_shown_before_the_last_gives_the_gun_back_as_soon_as_its_bullet_is_gone()
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 3);
+        shot.World.AddSystem(new GameSettingsService(shot.World, null, new GameSettings { BulletCamera = BulletCameraMode.EveryKill }));
+        var dino = shot.Dino(30f, alive: true);
+        shot.Weapon.Fire();
+        shot.Step();
+        Assert.True(FireBullet.ActionBullet);
+
+        Assert.True(shot.Hunt.RunUntil(() => shot.Firing.Tempbullet is null or { IsDestroyed: true }, seconds: 20f));
+        shot.Step();
+
+        Assert.False(FireBullet.ActionBullet);
+        Assert.True(dino.isDead);
+        int fired = shot.Weapon.ShotsFired;
+        shot.Weapon.Fire();
+        Assert.Equal(fired + 1, shot.Weapon.ShotsFired);
+    }
+
+    [Fact]
     public void On_every_kill_a_shot_that_does_not_kill_is_not_shown_and_wounds_at_once()
     {
         using var shot = new ShotFixture(sniper: true, totalAnimal: 3);

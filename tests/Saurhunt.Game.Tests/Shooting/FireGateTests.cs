@@ -1,4 +1,5 @@
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Settings;
 using Saurhunt.Game.Shooting;
 
 namespace Saurhunt.Game.Tests.Shooting;
@@ -65,6 +66,36 @@ public sealed class FireGateTests
         Assert.True(applied == dino.headShot && !dino.bodyShot, name);
         bool closeFinish = sniper && killed == 2 && !actionCam;
         Assert.True(closeFinish == shot.Hunt.Lines.Contains("doneHead"), name);
+    }
+
+    [Theory]
+    [InlineData(BulletCameraMode.FinishingShot, "empty magazine")]
+    [InlineData(BulletCameraMode.FinishingShot, "within the fire interval")]
+    [InlineData(BulletCameraMode.Off, "empty magazine")]
+    [InlineData(BulletCameraMode.Off, "within the fire interval")]
+    public void A_far_finishing_press_the_gun_refuses_shows_nothing_and_strikes_nothing(BulletCameraMode mode, string why)
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 1);
+        shot.World.AddSystem(new GameSettingsService(shot.World, null, new GameSettings { BulletCamera = mode }));
+        var dino = shot.Dino(30f);
+        // Health the head damage does not use up, so that a second strike would show.
+        dino.maxHealth = dino.currentHealth = 3f * dino.headDamage;
+        shot.Weapon.FireRate = 0.5f;
+        if (why == "empty magazine")
+        {
+            shot.Weapon.LoadedRounds = 0;
+        }
+        else
+        {
+            shot.Weapon.Fire();
+            shot.Firing.Fire = false;
+        }
+        float before = dino.currentHealth;
+
+        shot.Weapon.Fire();
+
+        Assert.False(shot.Firing.Fire, why);
+        Assert.True(before == dino.currentHealth, $"{mode}, {why}: health {before} -> {dino.currentHealth}");
     }
 
     [Fact]

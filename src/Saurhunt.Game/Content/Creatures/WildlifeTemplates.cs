@@ -41,8 +41,8 @@ public static class WildlifeTemplates
             ai.Anim = animation;
             ai.Audio = audio;
             ai.DeathSound = sounds.DeathSound;
-            ai.ShotText = FloatingText<TextScript>("ShotText", 0.6f);
-            ai.ScoreText = FloatingText<ScoreText>("ScoreText", 0.9f);
+            ai.ShotText = FloatingText<TextScript>("ShotText", 0.4f);
+            ai.ScoreText = FloatingText<ScoreText>("ScoreText", 0.6f);
             ai.BloodFX = BloodBurst.CreateTemplate(look.Shape.HipHeight, new Material("Blood"));
         });
         return new Template(root);
@@ -72,8 +72,8 @@ public static class WildlifeTemplates
             ai.IdleSound = sounds.IdleSound;
             ai.HeadCollider = headBox;
             ai.AnimalCam = camera;
-            ai.ShotText = FloatingText<TextScript>("ShotText", 1.2f);
-            ai.ScoreText = FloatingText<ScoreText>("ScoreText", 1.6f);
+            ai.ShotText = FloatingText<TextScript>("ShotText", 0.8f);
+            ai.ScoreText = FloatingText<ScoreText>("ScoreText", 1.1f);
             ai.BloodFX = BloodBurst.CreateTemplate(look.Shape.HipHeight, new Material("Blood"));
         });
         return new Template(root);
@@ -180,7 +180,10 @@ public static class WildlifeTemplates
         return camera;
     }
 
-    /// <summary>A floating text template of <paramref name="height"/> metres a line that rises and grows as <typeparamref name="T"/> moves it.</summary>
+    /// <summary>
+    /// A floating text template whose lines start <paramref name="height"/> metres high and, growing as
+    /// <typeparamref name="T"/> grows them, end their 2 s three times that: a pop that stays readable.
+    /// </summary>
     private static Template FloatingText<T>(string name, float height) where T : FloatingText, new()
     {
         var root = new SceneObject(name);
@@ -188,10 +191,13 @@ public static class WildlifeTemplates
         root.Transform.LocalScale = new Vector3(0.01f);
         root.AddComponent<TextMesh3D>(t =>
         {
-            t.FontSize = 32f;
-            t.CharacterSize = height / 32f / 0.01f;
+            t.FontSize = FloatingTextPoints;
+            t.CharacterSize = height / FloatingTextPoints / 0.01f;
         });
         root.AddComponent<T>();
         return new Template(root);
     }
+
+    /// <summary>The floating texts' first font size: half of what they gain in their 2 s.</summary>
+    private const float FloatingTextPoints = Session.FloatingText.GrowthPerSecond;
 }
