@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
@@ -34,7 +35,7 @@ public static class HuntScene
     {
         var species = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key);
         var stage = new SessionStage(ground.Levels[0].PlayerPosition.Position, ground.IntroCameraStart, ground.IntroCameraEnd, ground.DisplayPoints, ground.Ambience);
-        BuildSession(scene, stage, SpeciesLabel(scene, species), g =>
+        BuildSession(scene, stage, HuntLabel(scene, species), g =>
         {
             g.FreeModeDino = SpeciesTemplates.CreateAllHunt(species, HuntCreatures.AddAttackingAI);
             g.AnimalToBeSpawned = g.FreeModeDino[0];
@@ -98,6 +99,7 @@ public static class HuntScene
         });
         ShootingSetup.AddTo(scene, rig, session);
         var hud = HuntHud.Build(scene, session, objectiveLabel);
+        hud.Game.Ammo.Weapons = rig.Weapons;
         if (rig.Player.Crosshair is { } crosshair)
         {
             hud.AdoptPlayerControls(rig.Controls, crosshair);
@@ -164,10 +166,11 @@ public static class HuntScene
         return levels;
     }
 
-    /// <summary>The hunted species as the start panel names it under the kill target, "T-REX".</summary>
-    private static string SpeciesLabel(Scene scene, SpeciesTuningTable species)
+    /// <summary>The level and the hunted species as the start card and the HUD name them, "Level 3 · T-Rex".</summary>
+    private static string HuntLabel(Scene scene, SpeciesTuningTable species)
     {
         string animal = scene.World.HasPreferences ? scene.World.Preferences.GetString(StoredKeys.Animal) : "";
-        return species.Find(animal)?.DisplayName.ToUpperInvariant() ?? "DINOSAURS";
+        string name = species.Find(animal)?.DisplayName ?? "Dinosaurs";
+        return string.Create(CultureInfo.InvariantCulture, $"Level {LevelSelection.Levelno} · {name}");
     }
 }

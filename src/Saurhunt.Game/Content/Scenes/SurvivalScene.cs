@@ -6,6 +6,7 @@ using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Session;
 
 namespace Saurhunt.Game.Content.Scenes;
@@ -20,8 +21,13 @@ public static class SurvivalScene
     /// <summary>Runners in the arena; each starts at a marker of its own, spread round the ring.</summary>
     public const int Runners = 4;
 
-    /// <summary>The start panel's quarry: every species comes.</summary>
-    public const string ObjectiveLabel = "DINOSAURS";
+    /// <summary>The level and its quarry as the start card and the HUD name them, "Survival 1 · Dinosaurs": every species comes.</summary>
+    public static string HuntLabel(SurvivalLevelTable table)
+    {
+        int s = SurvivalLevelsClass.Levelno;
+        string level = (uint)s < (uint)table.Levels.Count ? table.Levels[s].LevelNum : "Survival";
+        return level + " · Dinosaurs";
+    }
 
     public static void Build(Scene scene)
     {
@@ -30,7 +36,7 @@ public static class SurvivalScene
         var species = content.Get(SpeciesTuningTable.Key);
         var table = content.Get(SurvivalLevelTable.Key);
         var stage = new SessionStage(arena.PlayerPositions[0].Position, arena.IntroCameraStart, arena.IntroCameraEnd, arena.DisplayPoints, arena.Ambience);
-        HuntScene.BuildSession(scene, stage, ObjectiveLabel, g =>
+        HuntScene.BuildSession(scene, stage, HuntLabel(table), g =>
         {
             g.SurviveLvLs = SurvivalTable(table);
             g.SurvivalDinos = SpeciesTemplates.CreateAllHunt(species, HuntCreatures.AddAttackingAI);
