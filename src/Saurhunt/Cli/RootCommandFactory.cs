@@ -45,6 +45,7 @@ public static class RootCommandFactory
         var distance = NumberOptions.CreateOptionalMetres("--distance",
             $"With --scene {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: metres from the eye to the dinosaur, 2 to {SightingScene.MaxDistance}",
             2f, SightingScene.MaxDistance);
+        var debugMarkers = new Option<bool>("--debug-markers") { Description = "Show the route markers of the hunting grounds as coloured spheres, for level authors" };
         var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
 
         gun.Validators.Add(result =>
@@ -57,7 +58,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance, debugMarkers,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
@@ -80,6 +81,7 @@ public static class RootCommandFactory
             ScreenshotPath = parse.GetValue(screenshot),
             Gun = parse.GetValue(gun),
             Distance = parse.GetValue(distance),
+            DebugMarkers = parse.GetValue(debugMarkers),
         }, parse.InvocationConfiguration.Error));
         return root;
     }

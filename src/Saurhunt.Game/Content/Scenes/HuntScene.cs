@@ -76,6 +76,7 @@ public static class HuntScene
             g.GameOverSound = GameSounds.LevelFailed;
         });
         ShootingSetup.AddTo(scene, rig, session);
+        BloodOverlay.AddTo(rig);
         var hud = HuntHud.Build(scene, session, SpeciesLabel(scene, species));
         if (rig.Player.Crosshair is { } crosshair)
         {
