@@ -66,7 +66,7 @@ public sealed class InputLayer(string? bindingsPath = null) : IDesktopLayer
                 input.ReleaseAll();
             }
         }
-        ApplyCursor(input.CursorCaptured);
+        ApplyCursor(input.CursorCapturedInEffect);
         ReadKeyboard(input);
         ReadMouse(input, _settlingFrames > 0);
         if (_settlingFrames > 0)

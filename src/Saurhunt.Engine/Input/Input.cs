@@ -52,11 +52,11 @@ public sealed class Input
     /// <summary>Pointer position in window pixels, from the top-left corner; frozen while the cursor is captured.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>Mouse movement of this frame in pixels (Y grows downwards).</summary>
-    public Vector2 MouseDelta => _frameMotion;
+    /// <summary>Mouse movement of this frame in pixels (Y grows downwards); none while the input is held.</summary>
+    public Vector2 MouseDelta => Holder is null ? _frameMotion : Vector2.Zero;
 
-    /// <summary>Wheel notches of this frame.</summary>
-    public float ScrollDelta => _frameWheel;
+    /// <summary>Wheel notches of this frame; none while the input is held.</summary>
+    public float ScrollDelta => Holder is null ? _frameWheel : 0f;
 
     public bool GamepadConnected { get; private set; }
 
@@ -70,6 +70,31 @@ public sealed class Input
     /// pauses. The desktop host honours it before the next frame.
     /// </summary>
     public bool CursorCaptured { get; set; }
+
+    /// <summary>The cursor as the host shows it: captured when the game asks for it and no overlay holds the input.</summary>
+    public bool CursorCapturedInEffect => CursorCaptured && Holder is null;
+
+    // ---- Hold ----
+
+    /// <summary>
+    /// The overlay that holds the input for itself while it covers the game (a full-screen ad, say); null when none
+    /// does. While held, every named button and axis, key, mouse button, motion and wheel reads idle, and the cursor is
+    /// free: only the UI pointer still sees the mouse, so the overlay's own controls answer it and nothing beneath.
+    /// Takes effect from the next frame.
+    /// </summary>
+    public object? Holder { get; private set; }
+
+    /// <summary>Gives the input to <paramref name="holder"/> until it calls <see cref="Release"/>; a later holder takes over.</summary>
+    public void Hold(object holder) => Holder = holder;
+
+    /// <summary>Gives the input back to the game, when <paramref name="holder"/> still holds it.</summary>
+    public void Release(object holder)
+    {
+        if (ReferenceEquals(Holder, holder))
+        {
+            Holder = null;
+        }
+    }
 
     // ---- Bindings ----
 
@@ -134,7 +159,7 @@ public sealed class Input
     /// <summary>Places the pointer, in window pixels. Ignored while the cursor is captured.</summary>
     public void SetPointerPosition(Vector2 position)
     {
-        if (!CursorCaptured)
+        if (!CursorCapturedInEffect)
         {
             PointerPosition = position;
         }
@@ -205,17 +230,24 @@ public sealed class Input
     /// <summary>The named axis this frame; 0 for an unknown name.</summary>
     public float GetAxis(string name) => TryAxis(name, out int i) ? _axes[i].Value : 0f;
 
-    public bool GetKey(Key key) => _keysThisFrame[Code(key)];
+    public bool GetKey(Key key) => Holder is null && _keysThisFrame[Code(key)];
 
-    public bool GetKeyDown(Key key) => _keysThisFrame[Code(key)] && !_keysBefore[Code(key)];
+    public bool GetKeyDown(Key key) => Holder is null && _keysThisFrame[Code(key)] && !_keysBefore[Code(key)];
 
-    public bool GetKeyUp(Key key) => !_keysThisFrame[Code(key)] && _keysBefore[Code(key)];
+    public bool GetKeyUp(Key key) => Holder is null && !_keysThisFrame[Code(key)] && _keysBefore[Code(key)];
 
-    public bool GetMouseButton(MouseButton button) => _mouseThisFrame[(int)button];
+    public bool GetMouseButton(MouseButton button) => Holder is null && PointerButton(button);
 
-    public bool GetMouseButtonDown(MouseButton button) => _mouseThisFrame[(int)button] && !_mouseBefore[(int)button];
+    public bool GetMouseButtonDown(MouseButton button) => Holder is null && PointerButtonDown(button);
 
-    public bool GetMouseButtonUp(MouseButton button) => !_mouseThisFrame[(int)button] && _mouseBefore[(int)button];
+    public bool GetMouseButtonUp(MouseButton button) => Holder is null && PointerButtonUp(button);
+
+    // The UI pointer's reads of the mouse, which go on while an overlay holds the input.
+    internal bool PointerButton(MouseButton button) => _mouseThisFrame[(int)button];
+
+    internal bool PointerButtonDown(MouseButton button) => _mouseThisFrame[(int)button] && !_mouseBefore[(int)button];
+
+    internal bool PointerButtonUp(MouseButton button) => !_mouseThisFrame[(int)button] && _mouseBefore[(int)button];
 
     /// <summary>
     /// The first key, mouse button or (live) gamepad button that went down this frame, for a screen that asks the player
@@ -223,6 +255,11 @@ public sealed class Input
     /// </summary>
     public bool TryGetControlDown(out InputControl control)
     {
+        control = default;
+        if (Holder is not null)
+        {
+            return false;
+        }
         for (int code = 1; code < KeyCount; code++)
         {
             if (_keysThisFrame[code] && !_keysBefore[code] && Enum.IsDefined((Key)code))
@@ -247,7 +284,6 @@ public sealed class Input
                 return true;
             }
         }
-        control = default;
         return false;
     }
 
@@ -267,16 +303,18 @@ public sealed class Input
         _frameWheel = _wheel;
         _motion = Vector2.Zero;
         _wheel = 0f;
+        // Held, every button and axis rests; a button still down when the hold ends counts as pressed then.
+        bool free = Holder is null;
         for (int i = 0; i < _buttons.Length; i++)
         {
             ref var b = ref _buttons[i];
             b.HeldBefore = b.Held;
-            b.Held = b.Forced || AnyHeld(b.Controls);
+            b.Held = free && (b.Forced || AnyHeld(b.Controls));
         }
         for (int i = 0; i < _axes.Length; i++)
         {
             ref var a = ref _axes[i];
-            a.Value = a.Forced ?? Evaluate(a);
+            a.Value = free ? a.Forced ?? Evaluate(a) : 0f;
         }
     }
 

@@ -31,7 +31,7 @@ internal sealed class UIPointer
     public void Process()
     {
         var input = _world.Input;
-        if (input.CursorCaptured)
+        if (input.CursorCapturedInEffect)
         {
             Cancel();
             SetHovered(null);
@@ -49,7 +49,7 @@ internal sealed class UIPointer
             // Disabled or hidden mid-press: the press is void.
             Cancel();
         }
-        if (input.GetMouseButtonDown(MouseButton.Left))
+        if (input.PointerButtonDown(MouseButton.Left))
         {
             Cancel();
             if (usable is not null)
@@ -61,11 +61,11 @@ internal sealed class UIPointer
                 usable.PointerDown(position);
             }
         }
-        else if (_pressed is not null && input.GetMouseButton(MouseButton.Left))
+        else if (_pressed is not null && input.PointerButton(MouseButton.Left))
         {
             Drag(position);
         }
-        if (_pressed is not null && input.GetMouseButtonUp(MouseButton.Left))
+        if (_pressed is not null && input.PointerButtonUp(MouseButton.Left))
         {
             var pressed = _pressed;
             _pressed = null;

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
-using Saurhunt.Game.Creatures;
 
 namespace Saurhunt.Game.Autoplay;
 
-/// <summary>A dinosaur's sound as the bot made it out: from roughly which way, how loud, and whether it was a bite.</summary>
-internal readonly record struct HeardSound(Vector3 Direction, float Loudness, bool IsBite);
+/// <summary>
+/// A creature's sound as the bot made it out: from roughly which way, how loud, whether it was a bite, and whether it
+/// was the beast's voice, which no hunted dinosaur sounds like.
+/// </summary>
+internal readonly record struct HeardSound(Vector3 Direction, float Loudness, bool IsBite, bool FromBeast);
 
 /// <summary>
-/// What the bot's ears tell it: of the sounds playing now, the loudest dinosaur call, footfall of a run or bite within
+/// What the bot's ears tell it: of the sounds playing now, the loudest dinosaur's (or the beast's) call, run or bite within
 /// earshot. Loudness falls off with distance as in the open air, whatever the game's mix does with it, so a turned-down
 /// volume does not make the bot deaf; the way the sound comes from is only known roughly (ears place a sound to within
 /// some tens of degrees), and the sound never says where the dinosaur is, only where to look.
@@ -32,10 +34,11 @@ internal sealed class BotHearing(World world)
         float best = Threshold;
         Vector3 way = default;
         bool bite = false;
+        bool beast = false;
         for (int i = 0; i < audio.VoiceCount; i++)
         {
             var voice = audio.GetVoice(i);
-            if (voice.IsPaused || voice.Source.GetComponentInParent<AttackingAI>() is not { isDead: false } dino)
+            if (voice.IsPaused || Quarry.Of(voice.Source) is not { } creature || !Quarry.IsAlive(creature))
             {
                 continue;
             }
@@ -48,9 +51,10 @@ internal sealed class BotHearing(World world)
             }
             best = loudness;
             way = toSound;
-            bite = dino.Attacksound is { } bark && voice.Clip == bark;
+            bite = Quarry.BiteSound(creature) is { } bark && voice.Clip == bark;
+            beast = Quarry.IsBeast(creature);
         }
-        return way == default ? null : new HeardSound(Blur(way), best, bite);
+        return way == default ? null : new HeardSound(Blur(way), best, bite, beast);
     }
 
     /// <summary>The way to a sound as ears give it: turned about the vertical by a random error.</summary>

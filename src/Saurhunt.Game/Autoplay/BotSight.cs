@@ -2,12 +2,11 @@ using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
-using Saurhunt.Game.Creatures;
 
 namespace Saurhunt.Game.Autoplay;
 
 /// <summary>
-/// What the bot's eyes tell it: a dinosaur is seen only when a part of it lies inside the view of the player's camera
+/// What the bot's eyes tell it: a dinosaur (or the beast) is seen only when a part of it lies inside the view of the player's camera
 /// (its field of view, zoomed or not, on a 16:9 screen), within the distance the ground's haze leaves readable, and
 /// with nothing in the line from the eye to that part. Hit boxes stand for the parts: the first thing a ray from the eye
 /// towards one meets must be the dinosaur itself, so a dinosaur behind a rock, a tree trunk or a wall is not seen.
@@ -24,33 +23,34 @@ internal sealed class BotSight(World world)
     private readonly RenderWorld _render = RenderWorld.Of(world);
 
     /// <summary>
-    /// True when <paramref name="dino"/> can be seen through <paramref name="camera"/>; <paramref name="seen"/> is then the
-    /// centre of the part seen, the head first.
+    /// True when <paramref name="creature"/>, a hunted dinosaur or the beast, can be seen through <paramref name="camera"/>;
+    /// <paramref name="seen"/> is then the centre of the part seen, the head first.
     /// </summary>
-    public bool CanSee(Camera camera, AttackingAI dino, out Vector3 seen)
+    public bool CanSee(Camera camera, Component creature, out Vector3 seen)
     {
         seen = default;
-        if (dino.isDead || dino.IsDestroyed || !dino.Object.ActiveInHierarchy)
+        if (!Quarry.IsAlive(creature) || !creature.Object.ActiveInHierarchy)
         {
             return false;
         }
         var eye = camera.Transform.Position;
         float range = SightRange();
-        if (Vector3.DistanceSquared(eye, dino.Transform.Position) > (range + 10f) * (range + 10f))
+        if (Vector3.DistanceSquared(eye, creature.Transform.Position) > (range + 10f) * (range + 10f))
         {
             return false;
         }
         // The head first: it is what the bot aims at when it can.
+        int boxes = Quarry.HitBoxCount(creature);
         for (int pass = 0; pass < 2; pass++)
         {
-            foreach (var box in dino.dinoColliders)
+            for (int i = 0; i < boxes; i++)
             {
-                if (!box.Enabled || (box.Tag == Shooting.ShotTags.AttackHead) != (pass == 0))
+                if (Quarry.HitBox(creature, i) is not { Enabled: true } box || Quarry.IsHead(box) != (pass == 0))
                 {
                     continue;
                 }
                 var part = box.Transform.TransformPoint(box.Center);
-                if (InView(camera, part, range) && Unblocked(eye, part, dino))
+                if (InView(camera, part, range) && Unblocked(eye, part, creature))
                 {
                     seen = part;
                     return true;
@@ -78,7 +78,7 @@ internal sealed class BotSight(World world)
             && viewport.X is >= 0f and <= 1f && viewport.Y is >= 0f and <= 1f;
     }
 
-    private bool Unblocked(Vector3 eye, Vector3 part, AttackingAI dino)
+    private bool Unblocked(Vector3 eye, Vector3 part, Component creature)
     {
         var toPart = part - eye;
         float distance = toPart.Length();
@@ -87,6 +87,6 @@ internal sealed class BotSight(World world)
             // Nothing at all met, not even the box aimed at: it is too thin to be made out.
             return false;
         }
-        return hit.Collider.GetComponentInParent<AttackingAI>() == dino;
+        return Quarry.Owns(creature, hit.Collider);
     }
 }

@@ -31,7 +31,8 @@ public sealed partial class HuntBot
 
     /// <summary>
     /// The target is in sight: after the reaction time, close in to the gun's good range, else hold still, swing the
-    /// crosshair on with the hand's error, zoom for a far shot, and fire once steady with the crosshair red.
+    /// crosshair on with the hand's error, zoom for a far shot, and fire once steady with the crosshair red. A beast is
+    /// never walked up to: it is coming, and is shot from where the bot stands.
     /// </summary>
     private void Engage(Weapon weapon, float dt)
     {
@@ -42,7 +43,7 @@ public sealed partial class HuntBot
         var eye = _player!.ViewCamera!.Transform.Position;
         var point = _targetSeenPart;
         float distance = Vector3.Distance(eye, point);
-        if (distance > GoodRange(weapon) && distance > CloseDistance)
+        if (distance > GoodRange(weapon) && distance > CloseDistance && !Quarry.IsBeast(_target!))
         {
             Approach(point, distance, weapon, dt);
             return;
@@ -67,10 +68,11 @@ public sealed partial class HuntBot
     /// <summary>
     /// The crosshair is red, the scope (if wanted) is up, the gun can fire, and the view lies within a head's breadth
     /// of the point aimed at, the hand steady enough for the distance — or as steady as it gets, held for long enough.
+    /// The crosshair stays white on the beast, so there the bot goes by its eye alone.
     /// </summary>
     private bool ReadyToFire(Weapon weapon, bool zoom, float distance)
     {
-        if (weapon.IsReloading || weapon.Lowered > 0f || weapon.LoadedRounds <= 0 || !CrosshairRed())
+        if (weapon.IsReloading || weapon.Lowered > 0f || weapon.LoadedRounds <= 0 || !(CrosshairRed() || Quarry.IsBeast(_target!)))
         {
             return false;
         }
@@ -109,11 +111,21 @@ public sealed partial class HuntBot
         }
     }
 
-    /// <summary>The target went out of sight: go to where it was last seen and look there; forget it on arrival.</summary>
+    /// <summary>
+    /// The target went out of sight: go to where it was last seen and look there; forget it on arrival. A beast is not
+    /// followed: the bot stands and watches where it went.
+    /// </summary>
     private void Search(float dt)
     {
         Zoom(false);
         var feet = _player!.Transform.Position;
+        if (Quarry.IsBeast(_target!))
+        {
+            _walker!.Stop();
+            var (beastYaw, beastPitch) = Angles(_targetSeenPart - _player.ViewCamera!.Transform.Position);
+            Look(beastYaw, beastPitch, TurnSpeed * 0.5f, dt);
+            return;
+        }
         if (!_walker!.IsWalking && !_walker.WalkTo(feet, _targetSeenPart))
         {
             _target = null;
@@ -134,14 +146,15 @@ public sealed partial class HuntBot
     /// <summary>
     /// A sound or a bite: turn that way (at once for a bite), look a moment, then walk a little that way. Bitten by
     /// something it cannot see (it bites from behind a trunk), the bot steps sideways, one way and then the other, to
-    /// get it into view.
+    /// get it into view. A near run heard out of view turns it as fast; the beast's voice is looked at, never walked to.
     /// </summary>
     private void Investigate(Vector3 way, float dt)
     {
         Zoom(false);
         bool bite = Now - _bittenAt < 1.5f;
+        bool startled = Now - _startledAt < StartleSeconds;
         var (yaw, _) = Angles(way);
-        float off = Look(yaw, -2f, bite ? TurnSpeed * 1.5f : TurnSpeed * 0.6f, dt);
+        float off = Look(yaw, -2f, bite || startled ? TurnSpeed * 1.5f : TurnSpeed * 0.6f, dt);
         if (bite)
         {
             _walker!.Stop();
@@ -152,7 +165,7 @@ public sealed partial class HuntBot
             }
             return;
         }
-        if (off > 5f || Now - _alertAt < 1.5f)
+        if (off > 5f || Now - _alertAt < 1.5f || startled || _alertFromBeast)
         {
             _walker!.Stop();
             return;

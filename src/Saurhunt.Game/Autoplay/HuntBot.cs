@@ -1,7 +1,6 @@
 using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
-using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Session;
@@ -18,8 +17,10 @@ namespace Saurhunt.Game.Autoplay;
 /// a sound turns it that way, a bite at once. A dinosaur seen is taken on after a reaction time; the bot closes in
 /// crouched to its gun's good range, swings the view on with the mouse axes, zooms for a far shot, steadies and fires
 /// when the crosshair turns red, one press per shot. It reloads an empty gun at once and a part-empty one when nothing
-/// is in sight. It reaches the game only through the named input axes and buttons and the start panel's play control,
-/// so everything a player's shot does (the fire gate, the sniper's bullet camera) happens as in play.
+/// is in sight. The beast is no quarry: the bot lets it roam, but one that comes near or runs at it is shot first, as
+/// a player defends themself, and a loud run or bite out of sight turns it round. It reaches the game only through
+/// the named input axes and buttons and the start panel's play control, so everything a player's shot does (the fire
+/// gate, the sniper's bullet camera) happens as in play.
 /// </summary>
 public sealed partial class HuntBot : Component
 {
@@ -37,6 +38,15 @@ public sealed partial class HuntBot : Component
     /// <summary>Degrees per second the view turns while looking round for dinosaurs.</summary>
     public float ScanSpeed = 45f;
 
+    /// <summary>Loudness (1 at arm's length, falling with distance) of a sound near enough to turn the bot at once: about 30 m.</summary>
+    public float StartleLoudness = 0.2f;
+
+    /// <summary>Degrees off the view beyond which a near sound turns the bot.</summary>
+    public float StartleAngle = 60f;
+
+    /// <summary>Seconds the bot gives to turning to a startling sound.</summary>
+    public float StartleSeconds = 1.2f;
+
     /// <summary>The idle player: presses play and then touches nothing.</summary>
     public bool Idle;
 
@@ -44,6 +54,7 @@ public sealed partial class HuntBot : Component
     private readonly BotButton _zoom = new(KitControls.Zoom);
     private readonly BotButton _reload = new(KitControls.Reload);
     private readonly BotButton _crouch = new(KitControls.Crouch);
+    private readonly BeastWatch _beastWatch = new();
     private GameManager? _session;
     private FirstPersonPlayer? _player;
     private WeaponManager? _weapons;
@@ -54,7 +65,9 @@ public sealed partial class HuntBot : Component
     private RandomSource? _hand;
     private float _playAt = -1f;
 
-    private AttackingAI? _target;
+    private readonly List<AttackingBeastAI> _beasts = [];
+    private float _beastsFoundAt = float.NegativeInfinity;
+    private Component? _target;
     private Vector3 _targetSeenPart;
     private float _targetSeenAt = float.NegativeInfinity;
     private float _reactUntil;
@@ -66,15 +79,21 @@ public sealed partial class HuntBot : Component
     private float _scanned;
     private float _walkUntil;
     private Vector3 _huntArea;
+    private float _startledAt = float.NegativeInfinity;
+    private float _takenOnAt = float.NegativeInfinity;
+    private bool _alertFromBeast;
 
     /// <summary>Real time at which play was pressed, or a negative value before.</summary>
     public float PlayStartedAt { get; private set; } = -1f;
 
-    /// <summary>The dinosaur the bot is after: one it has seen and not lost for long; null while it looks for one.</summary>
-    public AttackingAI? Target => _target;
+    /// <summary>
+    /// The creature the bot is after, a hunted dinosaur or a beast that threatens it: one it has seen and not lost for
+    /// long; null while it looks for one.
+    /// </summary>
+    public Component? Target => _target;
 
-    /// <summary>Every dinosaur the bot has ever taken on, in order; for tests and the record of a run.</summary>
-    public List<AttackingAI> Acquired { get; } = [];
+    /// <summary>Every creature the bot has ever taken on, in order; for tests and the record of a run.</summary>
+    public List<Component> Acquired { get; } = [];
 
     protected override void OnFirstFrame()
     {
@@ -127,7 +146,12 @@ public sealed partial class HuntBot : Component
         {
             return;
         }
-        if (_target is not null && Now - _targetSeenAt < 0.4f)
+        if (Now - _startledAt < StartleSeconds && _takenOnAt < _startledAt)
+        {
+            // A run or a bite close by and out of view: look that way before anything else, until something is seen.
+            Investigate(_alert ?? Flat(_player.ViewCamera.Transform.Forward), dt);
+        }
+        else if (_target is not null && Now - _targetSeenAt < 0.4f)
         {
             Engage(weapon, dt);
         }
@@ -166,79 +190,6 @@ public sealed partial class HuntBot : Component
 
     private bool IsHuntOver() =>
         GameManager.PlayerDeath || _session!.isLevelCompleted || (_session.TotalAnimal > 0 && GameManager.AnimalKilled >= _session.TotalAnimal);
-
-    /// <summary>Looks and listens: keeps or picks the dinosaur in sight, notes a sound or a bite to turn to.</summary>
-    private void Sense()
-    {
-        var camera = _player!.ViewCamera!;
-        if (_target is { } kept && (kept.isDead || kept.IsDestroyed || Now - _targetSeenAt > MemorySeconds))
-        {
-            _target = null;
-        }
-        if (_target is not null && _sight!.CanSee(camera, _target, out var part))
-        {
-            _targetSeenPart = part;
-            _targetSeenAt = Now;
-            // The hunting area drifts towards where the dinosaurs show themselves.
-            _huntArea = Vector3.Lerp(_huntArea, _target.Transform.Position, 0.2f * World.Time.UnscaledDeltaTime);
-        }
-        else if (NearestInSight(camera, out var seen, out part) && seen != _target)
-        {
-            TakeOn(seen, part);
-        }
-
-        bool bitten = _player.HitPoints < _lastHitPoints - 1e-4f;
-        _lastHitPoints = _player.HitPoints;
-        var heard = _hearing!.Listen(camera.Transform.Position);
-        if (bitten)
-        {
-            // Something is biting: turn to the bite's noise, or round if it cannot be made out, at once; listen again
-            // now and then, as the biter may be elsewhere than first thought.
-            if (_alert is null || Now - _alertHeardAt > 1.5f)
-            {
-                _alert = heard is { IsBite: true } bite ? bite.Direction : -Flat(camera.Transform.Forward);
-                _alertHeardAt = Now;
-            }
-            _alertAt = Now;
-            _bittenAt = Now;
-        }
-        else if (heard is { } sound && _target is null && Now - _alertAt > 4f)
-        {
-            _alert = sound.Direction;
-            _alertAt = _alertHeardAt = Now;
-        }
-    }
-
-    private bool NearestInSight(Camera camera, out AttackingAI nearest, out Vector3 part)
-    {
-        nearest = null!;
-        part = default;
-        float best = float.MaxValue;
-        var eye = camera.Transform.Position;
-        var dinos = _session!.dinos;
-        for (int i = 0; i < dinos.Count; i++)
-        {
-            if (_sight!.CanSee(camera, dinos[i], out var seen) && Vector3.DistanceSquared(eye, seen) < best)
-            {
-                best = Vector3.DistanceSquared(eye, seen);
-                nearest = dinos[i];
-                part = seen;
-            }
-        }
-        return nearest is not null;
-    }
-
-    /// <summary>A dinosaur newly in sight becomes the target: a moment to react, and the hand starts unsteady.</summary>
-    private void TakeOn(AttackingAI dino, Vector3 part)
-    {
-        _target = dino;
-        _targetSeenPart = part;
-        _targetSeenAt = Now;
-        _reactUntil = Now + _hand!.Range(ReactionMin, ReactionMax);
-        _aim!.Unsettle(1f);
-        _alert = null;
-        Acquired.Add(dino);
-    }
 
     /// <summary>
     /// Reloads an empty gun at once, and a part-empty one when nothing is in sight and nothing bites; true in the frame

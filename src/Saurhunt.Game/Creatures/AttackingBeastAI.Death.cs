@@ -17,6 +17,9 @@ public sealed partial class AttackingBeastAI
 
     private bool _dead;
 
+    /// <summary>The beast has died; it ignores hits from then on.</summary>
+    public bool IsDead => _dead;
+
     /// <summary>
     /// The hit door: a body hit adds one to <see cref="HitBody"/>, a head hit marks the head death; either death runs
     /// on the beast's next frame. The damage is not read: the beast has no health. A dead beast ignores hits.

@@ -1,4 +1,5 @@
 using Saurhunt.Engine.Input;
+using Saurhunt.Game.Platform.HouseAds;
 
 namespace Saurhunt.Game.Settings;
 
@@ -29,6 +30,9 @@ public sealed record GameSettings
 
     /// <summary>Only the ads the player asks for (rewarded videos) are shown; no interstitials between scenes.</summary>
     public bool FewerAds { get; init; }
+
+    /// <summary>How the game's own ad networks answer their loads: to try the paths a real network's failures take.</summary>
+    public HouseAdFill AdNetworks { get; init; } = HouseAdFill.Normal;
 
     /// <summary>Where the remote configuration is fetched from (http or https); empty: the service is absent.</summary>
     public string RemoteConfigUrl { get; init; } = "";

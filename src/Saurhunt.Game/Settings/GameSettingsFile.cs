@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Saurhunt.Engine.Config;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Input;
+using Saurhunt.Game.Platform.HouseAds;
 
 namespace Saurhunt.Game.Settings;
 
@@ -23,6 +24,7 @@ public static class GameSettingsFile
     public const string BulletCameraSkipKeyKey = "bulletCameraSkipKey";
     public const string AntiAliasingKey = "antiAliasing";
     public const string FewerAdsKey = "fewerAds";
+    public const string AdNetworksKey = "adNetworks";
     public const string RemoteConfigUrlKey = "remoteConfigUrl";
     public const string AnalyticsUrlKey = "analyticsUrl";
     public const string FieldOfViewKey = "fieldOfView";
@@ -44,6 +46,14 @@ public static class GameSettingsFile
         ["msaa4x"] = AntiAliasing.Msaa4x,
     };
 
+    private static readonly Dictionary<string, HouseAdFill> AdNetworkNames = new(StringComparer.Ordinal)
+    {
+        ["normal"] = HouseAdFill.Normal,
+        ["slow"] = HouseAdFill.Slow,
+        ["noFill"] = HouseAdFill.NoFill,
+        ["fail"] = HouseAdFill.Fail,
+    };
+
     public static GameSettings Load(string path, GameConsole console) => ConfigFile.Load(path, What, console, Read, Write);
 
     /// <summary>Writes <paramref name="settings"/> to <paramref name="path"/>; false, with one console line, when it cannot.</summary>
@@ -62,6 +72,7 @@ public static class GameSettingsFile
             BulletCameraSkip = ReadControl(r, BulletCameraSkipKeyKey, d.BulletCameraSkip),
             AntiAliasing = r.Choice(AntiAliasingKey, d.AntiAliasing, AntiAliasingNames),
             FewerAds = r.Bool(FewerAdsKey, d.FewerAds),
+            AdNetworks = r.Choice(AdNetworksKey, d.AdNetworks, AdNetworkNames),
             RemoteConfigUrl = r.Text(RemoteConfigUrlKey, d.RemoteConfigUrl, MaxUrlLength, IsServiceAddress, "is not an http or https address"),
             AnalyticsUrl = r.Text(AnalyticsUrlKey, d.AnalyticsUrl, MaxUrlLength, IsServiceAddress, "is not an http or https address"),
             FieldOfView = r.Float(FieldOfViewKey, d.FieldOfView, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView),
@@ -80,6 +91,7 @@ public static class GameSettingsFile
         [BulletCameraSkipKeyKey] = s.BulletCameraSkip.ToString(),
         [AntiAliasingKey] = NameOf(AntiAliasingNames, s.AntiAliasing),
         [FewerAdsKey] = s.FewerAds,
+        [AdNetworksKey] = NameOf(AdNetworkNames, s.AdNetworks),
         [RemoteConfigUrlKey] = s.RemoteConfigUrl,
         [AnalyticsUrlKey] = s.AnalyticsUrl,
         [FieldOfViewKey] = s.FieldOfView,

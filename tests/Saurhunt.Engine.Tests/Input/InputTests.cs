@@ -205,4 +205,56 @@ public sealed class InputTests
         _host.Step();
         Assert.True(In.GetKeyUp(Key.F1));
     }
+    [Fact]
+    public void While_an_overlay_holds_the_input_the_game_reads_every_control_as_idle()
+    {
+        var overlay = new object();
+        In.SetButton("Jump", true);
+        In.SetKey(Key.W, true);
+        In.SetMouseButton(MouseButton.Left, true);
+        In.Hold(overlay);
+        In.MoveMouse(new Vector2(30, 0));
+        In.Scroll(1f);
+        _host.Step();
+
+        var reads = new (string Read, bool Active)[]
+        {
+            ("named button set by a test", In.GetButton("Jump")),
+            ("named button from the mouse", In.GetButton("Fire1")),
+            ("axis from the keys", In.GetAxis("Vertical") != 0f),
+            ("axis from the mouse", In.GetAxis("Mouse X") != 0f),
+            ("key", In.GetKey(Key.W) || In.GetKeyDown(Key.W)),
+            ("mouse button", In.GetMouseButton(MouseButton.Left) || In.GetMouseButtonDown(MouseButton.Left)),
+            ("motion", In.MouseDelta != Vector2.Zero),
+            ("wheel", In.ScrollDelta != 0f),
+            ("control to bind", In.TryGetControlDown(out _)),
+        };
+        foreach (var (read, active) in reads)
+        {
+            Assert.False(active, read);
+        }
+    }
+
+    [Fact]
+    public void The_hold_frees_the_cursor_and_its_release_gives_the_game_back_what_is_still_held()
+    {
+        var overlay = new object();
+        In.CursorCaptured = true;
+        In.SetKey(Key.W, true);
+        In.Hold(overlay);
+        _host.Step();
+        Assert.False(In.CursorCapturedInEffect);
+        In.SetPointerPosition(new Vector2(300, 200));
+        Assert.Equal(new Vector2(300, 200), In.PointerPosition);
+
+        In.Release(new object());
+        _host.Step();
+        Assert.Same(overlay, In.Holder);
+
+        In.Release(overlay);
+        _host.Step();
+        Assert.True(In.CursorCapturedInEffect);
+        Assert.Equal(1f, In.GetAxis("Vertical"));
+        Assert.True(In.GetKey(Key.W));
+    }
 }

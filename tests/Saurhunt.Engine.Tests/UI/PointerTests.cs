@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saurhunt.Engine.Input;
 using Saurhunt.Engine.UI;
 
 namespace Saurhunt.Engine.Tests.UI;
@@ -220,5 +221,22 @@ public sealed class PointerTests
         ui.UI.Layout();
 
         Assert.Equal(button.DisabledTint.R, ui.UI.DrawList[0].Color.R, 3);
+    }
+    [Fact]
+    public void The_pointer_clicks_the_controls_of_an_overlay_that_holds_the_input_and_the_game_sees_no_click()
+    {
+        var ui = new UIFixture();
+        var (_, clicks) = ui.Button("close", 100, 100, 200, 100);
+        ui.World.Input.CursorCaptured = true;
+        ui.World.Input.Hold(ui);
+        ui.Host.Step();
+
+        ui.MoveTo(150, 150);
+        ui.Press();
+        bool gameSawPress = ui.World.Input.GetButton("Fire1") || ui.World.Input.GetMouseButton(MouseButton.Left);
+        ui.Release();
+
+        Assert.Equal(["close"], clicks);
+        Assert.False(gameSawPress);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Saurhunt.Engine.Physics;
+using Saurhunt.Game.Content.Creatures;
+using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Autoplay;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Persist;
@@ -92,6 +94,26 @@ internal sealed class BotHunt : IDisposable
             }
         }
         Assert.Fail("no bearing gives the player a clear view of the dinosaur");
+    }
+
+    /// <summary>
+    /// Lets a beast loose on the ground <paramref name="distance"/> units from the player at <paramref name="turn"/>
+    /// degrees from the way the player faces, after a death in the level, so it runs at the player from the start.
+    /// </summary>
+    public AttackingBeastAI LoosenBeast(float distance, float turn)
+    {
+        var forward = Vector3.Normalize(Player.Transform.Forward with { Y = 0f });
+        var way = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+        var spot = Player.Transform.Position + way * distance;
+        if (PhysicsWorld.Of(World).RayCast(spot + Vector3.UnitY * 200f, -Vector3.UnitY, out var ground, 400f))
+        {
+            spot.Y = ground.Point.Y;
+        }
+        var beast = World.Instantiate(WildlifeTemplates.CreateBeast(Footing.Grass), spot, Quaternion.Identity).GetComponent<AttackingBeastAI>()!;
+        // Its first frame clears the level's death mark; set it again after, as the first kill would.
+        RunSeconds(0.05f);
+        GameManager.OneDeath = true;
+        return beast;
     }
 
     public static Vector3 HeadOf(AttackingAI dino)

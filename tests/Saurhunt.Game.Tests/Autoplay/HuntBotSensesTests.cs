@@ -44,6 +44,8 @@ public sealed class HuntBotSensesTests
     {
         using var hunt = new BotHunt("carbine");
         hunt.PlaceInClearView(6f, turn: 180f);
+        // Silent, so that its run behind the bot does not turn it round before the first bite.
+        hunt.Dino.Audio!.Enabled = false;
         hunt.Dino.Enabled = true;
         hunt.Dino.agent!.Enabled = true;
         Assert.True(hunt.RunUntil(() => hunt.Player.HitPoints < hunt.Player.MaxHitPoints, 2f), "the dinosaur never bit");
