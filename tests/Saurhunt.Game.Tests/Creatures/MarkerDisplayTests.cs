@@ -1,3 +1,4 @@
+using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Hosting;
@@ -14,8 +15,9 @@ namespace Saurhunt.Game.Tests.Creatures;
 [Collection(SessionCollection.Name)]
 public sealed class MarkerDisplayTests
 {
-    private static MeshRenderer? Sphere(SceneObject marker) =>
-        marker.Transform.Find(MarkerDisplay.SphereName)?.Object.GetComponent<MeshRenderer>();
+    /// <summary>The marker sphere standing where <paramref name="marker"/> is, or null.</summary>
+    private static MeshRenderer? Sphere(World world, SceneObject marker) =>
+        world.FindComponents<MeshRenderer>().Find(r => r.Object.Name == MarkerDisplay.SphereName && r.Transform.Position == marker.Transform.Position);
 
     [Theory]
     [InlineData(false)]
@@ -28,21 +30,21 @@ public sealed class MarkerDisplayTests
             world.AddSystem(new MarkerDisplay());
         }
         var host = new HeadlessHost(world);
-        var yellow = world.CreateObject("W1");
+        var yellow = world.CreateObject("W1", null, new Vector3(3f, 0f, 4f));
         yellow.AddComponent<DrawGizmos>();
-        var blue = world.CreateObject("P1");
+        var blue = world.CreateObject("P1", null, new Vector3(-5f, 1f, 0f));
         blue.AddComponent<DrawGizmosRed>(g => g.color = Rgba.Blue);
         host.Step();
 
         if (!shown)
         {
-            Assert.Null(yellow.Transform.Find(MarkerDisplay.SphereName));
-            Assert.Null(blue.Transform.Find(MarkerDisplay.SphereName));
+            Assert.Null(Sphere(world, yellow));
+            Assert.Null(Sphere(world, blue));
             return;
         }
-        Assert.Equal(new Rgba(1f, 235f / 255f, 4f / 255f), Sphere(yellow)!.Material!.Color);
-        Assert.Equal(Rgba.Blue, Sphere(blue)!.Material!.Color);
-        var bounds = Sphere(yellow)!.Mesh!.Bounds;
+        Assert.Equal(new Rgba(1f, 235f / 255f, 4f / 255f), Sphere(world, yellow)!.Material!.Color);
+        Assert.Equal(Rgba.Blue, Sphere(world, blue)!.Material!.Color);
+        var bounds = Sphere(world, yellow)!.Mesh!.Bounds;
         Assert.Equal(MarkerDisplay.Radius, bounds.Size.X / 2f, 3);
         Assert.Equal(MarkerDisplay.Radius, bounds.Size.Y / 2f, 3);
     }
@@ -74,8 +76,10 @@ public sealed class MarkerDisplayTests
             marked.Add(waypoint);
         }
         marked.Add(session.levels[7].playerPosition!.Object);
-        Assert.All(marked, marker => Assert.True(Sphere(marker) is { Enabled: true }, $"{marker.Name} shows no sphere"));
-        Assert.Equal(Rgba.Red, Sphere(marked[0])!.Material!.Color);
-        Assert.Equal(DrawGizmos.Yellow, Sphere(marked[^2])!.Material!.Color);
+        // A sphere beside a dinosaur waypoint leaves it free: the level still has all its dinosaurs.
+        Assert.Equal(session.levels[7].targetDinos, session.dinos.Count);
+        Assert.All(marked, marker => Assert.True(Sphere(game.World, marker) is { Enabled: true }, $"{marker.Name} shows no sphere"));
+        Assert.Equal(Rgba.Red, Sphere(game.World, marked[0])!.Material!.Color);
+        Assert.Equal(DrawGizmos.Yellow, Sphere(game.World, marked[^2])!.Material!.Color);
     }
 }
