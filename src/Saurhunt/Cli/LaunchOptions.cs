@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Metres from the eye to the dinosaur in a sighting scene; the scene's default when not given.</summary>
     public float? Distance { get; init; }
 
+    /// <summary>The remote configuration's address for this run, over the game settings' one.</summary>
+    public string? RemoteConfig { get; init; }
+
     /// <summary>Show the route markers in play.</summary>
     public bool DebugMarkers { get; init; }
 }

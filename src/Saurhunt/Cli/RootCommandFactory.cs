@@ -3,6 +3,7 @@ using Saurhunt.Commands;
 using Saurhunt.Game;
 using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
@@ -47,6 +48,17 @@ public static class RootCommandFactory
             2f, SightingScene.MaxDistance);
         var debugMarkers = new Option<bool>("--debug-markers") { Description = "Show the route markers of the hunting grounds as coloured spheres, for level authors" };
         var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
+        var remoteConfig = new Option<string?>("--remote-config")
+        {
+            Description = "Fetch the remote configuration from this http or https address instead of the game settings' one",
+        };
+        remoteConfig.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } url && (url.Length == 0 || !GameSettingsFile.IsServiceAddress(url)))
+            {
+                result.AddError($"--remote-config needs an absolute http or https address, not '{url}'.");
+            }
+        });
 
         gun.Validators.Add(result =>
         {
@@ -58,7 +70,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance, debugMarkers,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance, remoteConfig, debugMarkers,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
@@ -81,6 +93,7 @@ public static class RootCommandFactory
             ScreenshotPath = parse.GetValue(screenshot),
             Gun = parse.GetValue(gun),
             Distance = parse.GetValue(distance),
+            RemoteConfig = parse.GetValue(remoteConfig),
             DebugMarkers = parse.GetValue(debugMarkers),
         }, parse.InvocationConfiguration.Error));
         return root;
