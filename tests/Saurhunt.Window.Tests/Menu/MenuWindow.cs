@@ -50,6 +50,7 @@ internal sealed class MenuWindow : IDisposable
             FpsCap = 60,
             Frames = frames,
             ScreenshotPath = Screenshot,
+            ScreenshotFolder = Folder,
         };
         List<IDesktopLayer> layers = [new InputLayer(Path.Combine(Folder, "input.json")), new RenderLayer(), new UILayer(), new Probe(World, afterFrame)];
         if (grab is not null)
