@@ -98,6 +98,7 @@ public static class HuntScene
             fill(g);
         });
         ShootingSetup.AddTo(scene, rig, session);
+        BloodOverlay.AddTo(rig);
         var hud = HuntHud.Build(scene, session, objectiveLabel);
         hud.Game.Ammo.Weapons = rig.Weapons;
         if (rig.Player.Crosshair is { } crosshair)
