@@ -55,7 +55,7 @@ public sealed class LoadingScene : Component
         {
             asyncLoad.AllowActivation = true;
         }
-        if (AdsManager.Instance is { IsDestroyed: false } ads && ads.isBanrixStaticInterstitialReady())
+        if (AdsManager.Instance is { IsDestroyed: false } ads && ads.Object.World == World && ads.isBanrixStaticInterstitialReady())
         {
             ads.ShowInterstitial();
         }
