@@ -106,8 +106,7 @@ public sealed partial class GameManager
     {
         try
         {
-            SystemBridge.Of(World).OpenUrl(StoreLink);
-            if (World.HasPreferences)
+            if (Links.Open(World, StoreLink) && World.HasPreferences)
             {
                 World.Preferences.SetInt(StoredKeys.RateDone, 1);
             }
