@@ -74,6 +74,9 @@ public sealed partial class MenuManager
         }
     }
 
+    /// <summary>Asks the network time service for the time; the menu does not use the answer.</summary>
+    public void GetTime() => NetworkTime.Of(World).Query();
+
     public void Conn_Off()
     {
         try
