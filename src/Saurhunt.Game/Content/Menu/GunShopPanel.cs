@@ -249,7 +249,8 @@ internal static class GunShopPanel
             box.CornerRadius = 14f;
             shop.textureBoxes[n] = box;
             var boxRect = box.GetComponent<RectTransform>()!;
-            CentredText(card, "SkinName " + n, GunCards.Skins[n], 24f, Ink, position + new Vector2(0, boxSize.Y + 6), new Vector2(boxSize.X, 40), bold: true);
+            // The name hangs under the box as the box's own, so that it names the skin's button.
+            CentredText(boxRect, "Name", GunCards.Skins[n], 24f, Ink, new Vector2(0, boxSize.Y + 6), new Vector2(boxSize.X, 40), bold: true);
             shop.textureShine[n] = Highlight(boxRect, boxSize, 14f);
             if (n > 0)
             {
@@ -293,14 +294,13 @@ internal static class GunShopPanel
         return popup;
     }
 
-    /// <summary>An amber outline over a faint amber wash, hidden until it marks the control.</summary>
+    /// <summary>An amber outline over a control, hidden until it marks the control.</summary>
     private static SceneObject Highlight(RectTransform parent, Vector2 size, float radius)
     {
         var rect = parent.CreateChild("Highlight").Place(Vector2.Zero, Vector2.Zero, size);
         rect.Add<UIImage>(i =>
         {
-            // Not quite clear: a clear image draws nothing at all, its outline included.
-            i.Color = Amber.WithAlpha(0.12f);
+            i.Color = UIColor.Clear;
             i.OutlineColor = Amber;
             i.OutlineWidth = 5f;
             i.CornerRadius = radius;

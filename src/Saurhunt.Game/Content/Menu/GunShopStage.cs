@@ -116,8 +116,10 @@ internal static class GunShopStage
         }
         // A rail along the wall at the gun's height, where a shop would hang its stock.
         room.Box(new Vector3(16f, 0.08f, 0.12f), new Rgba(0.55f, 0.50f, 0.42f), MeshBuilder.Pose(new Vector3(0f, GunHeight + 0.6f, -4.05f)));
-        room.Cylinder(0.75f, 0.8f, 0.85f, 32, new Rgba(0.14f, 0.15f, 0.16f), MeshBuilder.Pose(new Vector3(0f, 0.425f, 0f)), smooth: true);
-        room.Cylinder(0.78f, 0.78f, 0.05f, 32, new Rgba(0.78f, 0.74f, 0.64f), MeshBuilder.Pose(new Vector3(0f, 0.875f, 0f)), smooth: true);
+        // The stand's top just under the gun, so that the gun turns over it rather than floating.
+        float drum = GunHeight - 0.38f;
+        room.Cylinder(0.75f, 0.8f, drum, 32, new Rgba(0.14f, 0.15f, 0.16f), MeshBuilder.Pose(new Vector3(0f, drum / 2f, 0f)), smooth: true);
+        room.Cylinder(0.78f, 0.78f, 0.05f, 32, new Rgba(0.78f, 0.74f, 0.64f), MeshBuilder.Pose(new Vector3(0f, drum + 0.025f, 0f)), smooth: true);
         scene.CreateObject("Armoury", null, Stand).AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = room.ToMesh("Armoury");
