@@ -106,9 +106,10 @@ public sealed class World : IDisposable
         Time.BeginFrame(realDelta);
         Input.BeginFrame(Time.UnscaledDeltaTime);
         RunPhysics();
-        foreach (var system in _systems)
+        // By index: a UI event's handler may add a system (a service made on first use), which then joins this frame.
+        for (int i = 0; i < _systems.Count; i++)
         {
-            system.BeforeUpdate();
+            _systems[i].BeforeUpdate();
         }
         Lifecycle.RunUpdate();
         Routines.ResumeDue();
