@@ -21,6 +21,7 @@ public sealed partial class GameManager
 
     protected override void OnDestroyed()
     {
+        RecordUnfinishedHunt();
         // The ad manager outlives the hunt.
         if (_rewards is not null)
         {
@@ -31,6 +32,8 @@ public sealed partial class GameManager
             _playerController.PauseRequest -= _pauseHandler;
         }
     }
+
+    protected override void OnQuitting() => RecordUnfinishedHunt();
 
     private void OnPauseRequested()
     {
