@@ -41,6 +41,7 @@ public sealed class HuntSceneShootingTests
     [InlineData("the carbine", SceneNames.Forest, 0, 1, "carbine", true)]
     [InlineData("the sniper", SceneNames.Forest, 7, 8, "sniper", true)]
     [InlineData("the shotgun in the desert", SceneNames.Desert, 9, 10, "shotgun", true)]
+    [InlineData("the AM rifle in the survival arena", SceneNames.Survival, 8, 9, "AM", true)]
     [InlineData("the last gun", SceneNames.Forest, 10, 11, "kar98", true)]
     [InlineData("one past the last gun: its slot does not exist", SceneNames.Forest, 11, 0, "carbine", false)]
     [InlineData("beyond the order", SceneNames.Forest, 12, 0, "carbine", false)]
@@ -50,7 +51,14 @@ public sealed class HuntSceneShootingTests
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
         game.World.Preferences.SetInt(StoredKeys.G, stored);
-        HuntStart.Apply(game.World.Preferences, scene, SpeciesTable.Raptor, 1);
+        if (scene == SceneNames.Survival)
+        {
+            SurvivalStart.Apply(game.World.Preferences, 0);
+        }
+        else
+        {
+            HuntStart.Apply(game.World.Preferences, scene, SpeciesTable.Raptor, 1);
+        }
         game.World.Scenes.LoadNow(scene);
         game.Host.RunFrames(30);
 
