@@ -50,8 +50,14 @@ internal sealed class GroundBuilder
     private const float IntroStartHeight = 9f;
     private const float IntroEndHeight = 2.5f;
 
+    /// <summary>Metres ahead of a player start kept free of tall scenery, in a wedge of ±30° widened by a margin.</summary>
+    public const float StartViewDepth = 8f;
+    private const float StartViewMargin = 1f;
+    private static readonly float StartViewSpread = MathF.Tan(30f * MathX.Deg2Rad);
+
     private readonly Scene _scene;
     private readonly List<Vector2> _keepClear = [];
+    private readonly List<(Vector2 At, Vector2 Facing)> _startViews = [];
     private readonly Material _scenery = new("Scenery");
 
     public GroundBuilder(Scene scene, HuntLevelTable table, Func<float, float, bool> isWater)
@@ -62,6 +68,8 @@ internal sealed class GroundBuilder
         foreach (var level in table.Levels)
         {
             _keepClear.Add(level.PlayerPosition);
+            float yaw = level.PlayerYaw * MathX.Deg2Rad;
+            _startViews.Add((level.PlayerPosition, new Vector2(-MathF.Sin(yaw), -MathF.Cos(yaw))));
             foreach (var w in level.DinoWaypoints)
             {
                 _keepClear.Add(w);
@@ -260,8 +268,22 @@ internal sealed class GroundBuilder
         return null;
     }
 
+    /// <summary>
+    /// True for a place too near a kept place (a player start, a waypoint), or in the open view ahead of a player start,
+    /// where a trunk or a boulder would greet the hunter at arm's length.
+    /// </summary>
     private bool Crowds(float x, float z, float clearance)
     {
+        foreach (var (at, facing) in _startViews)
+        {
+            var d = new Vector2(x, z) - at;
+            float ahead = Vector2.Dot(d, facing);
+            float aside = MathF.Abs(d.X * facing.Y - d.Y * facing.X);
+            if (ahead > 0f && ahead < StartViewDepth + StartViewMargin && aside < ahead * StartViewSpread + StartViewMargin)
+            {
+                return true;
+            }
+        }
         float limit = clearance * clearance;
         foreach (var p in _keepClear)
         {
