@@ -13,6 +13,7 @@ using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Platform;
@@ -57,6 +58,10 @@ public static class GameLauncher
             return ShowContentError(world, broken!, options, dataDir, notices, error);
         }
         SceneCatalog.RegisterAll(world, content);
+        if (options.DebugMarkers)
+        {
+            world.AddSystem(new MarkerDisplay());
+        }
         if (options.Gun is { } gun)
         {
             RangeScene.Gun = gun;

@@ -44,4 +44,7 @@ public sealed record LaunchOptions
 
     /// <summary>The remote configuration's address for this run, over the game settings' one.</summary>
     public string? RemoteConfig { get; init; }
+
+    /// <summary>Show the route markers in play.</summary>
+    public bool DebugMarkers { get; init; }
 }

@@ -46,6 +46,7 @@ public static class RootCommandFactory
         var distance = NumberOptions.CreateOptionalMetres("--distance",
             $"With --scene {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: metres from the eye to the dinosaur, 2 to {SightingScene.MaxDistance}",
             2f, SightingScene.MaxDistance);
+        var debugMarkers = new Option<bool>("--debug-markers") { Description = "Show the route markers of the hunting grounds as coloured spheres, for level authors" };
         var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
         var remoteConfig = new Option<string?>("--remote-config")
         {
@@ -69,7 +70,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance, remoteConfig,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance, remoteConfig, debugMarkers,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
@@ -93,6 +94,7 @@ public static class RootCommandFactory
             Gun = parse.GetValue(gun),
             Distance = parse.GetValue(distance),
             RemoteConfig = parse.GetValue(remoteConfig),
+            DebugMarkers = parse.GetValue(debugMarkers),
         }, parse.InvocationConfiguration.Error));
         return root;
     }

@@ -11,6 +11,7 @@ using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Creatures;
 
 
 namespace Saurhunt.Game.Content.Grounds;
@@ -54,6 +55,9 @@ internal sealed class GroundBuilder
     public const float StartViewDepth = 8f;
     private const float StartViewMargin = 1f;
     private static readonly float StartViewSpread = MathF.Tan(30f * MathX.Deg2Rad);
+
+    // The player's start among the markers a level author can show: blue beside the dinosaurs' yellow route.
+    private static readonly Rgba PlayerStartMarker = new(0.2f, 0.45f, 1f);
 
     private readonly Scene _scene;
     private readonly List<Vector2> _keepClear = [];
@@ -215,13 +219,16 @@ internal sealed class GroundBuilder
                 var here = level.DinoWaypoints[i];
                 var next = level.DinoWaypoints[(i + 1) % waypoints.Length];
                 waypoints[i] = Place($"Waypoint {i + 1}", points.Transform, here, YawTowards(here, next));
+                waypoints[i].Object.AddComponent<DrawGizmos>();
             }
+            var start = Place($"Level {level.Number} player", root.Transform, level.PlayerPosition, level.PlayerYaw);
+            start.Object.AddComponent<DrawGizmosRed>(g => g.color = PlayerStartMarker);
             levels.Add(new GroundLevel
             {
                 Level = level,
                 Area = area,
                 LevelObj = scenery,
-                PlayerPosition = Place($"Level {level.Number} player", root.Transform, level.PlayerPosition, level.PlayerYaw),
+                PlayerPosition = start,
                 DinoWaypoints = waypoints,
             });
         }

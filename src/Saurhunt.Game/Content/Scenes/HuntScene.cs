@@ -80,6 +80,7 @@ public static class HuntScene
             g.GameOverSound = GameSounds.LevelFailed;
         });
         ShootingSetup.AddTo(scene, rig, session);
+        BloodOverlay.AddTo(rig);
         var hud = HuntHud.Build(scene, session, HuntLabel(scene, species));
         hud.Game.Ammo.Weapons = rig.Weapons;
         if (rig.Player.Crosshair is { } crosshair)
