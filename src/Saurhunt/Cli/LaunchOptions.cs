@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>The hunt level when starting a hunting scene directly; 1 when not given.</summary>
     public int? Level { get; init; }
 
+    /// <summary>With the scene "Survival": the survival level, 0-based as stored.</summary>
+    public int? Survival { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>End the run after this many frames; 0 runs until the game quits or the window closes.</summary>

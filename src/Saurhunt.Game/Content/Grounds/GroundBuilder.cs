@@ -64,27 +64,46 @@ internal sealed class GroundBuilder
     private readonly List<(Vector2 At, Vector2 Facing)> _startViews = [];
     private readonly Material _scenery = new("Scenery");
 
-    public GroundBuilder(Scene scene, HuntLevelTable table, Func<float, float, bool> isWater)
+    /// <summary>
+    /// A builder whose scattered scenery keeps clear of <paramref name="keepClear"/>, the places where players start and
+    /// creatures walk, and of the view ahead of each of <paramref name="starts"/> (a place and a yaw in degrees).
+    /// </summary>
+    public GroundBuilder(Scene scene, IEnumerable<Vector2> keepClear, Func<float, float, bool> isWater, IEnumerable<(Vector2 At, float Yaw)>? starts = null)
     {
         _scene = scene;
-        Table = table;
         IsWater = isWater;
+        _keepClear.AddRange(keepClear);
+        foreach (var (at, yaw) in starts ?? [])
+        {
+            float radians = yaw * MathX.Deg2Rad;
+            _startViews.Add((at, new Vector2(-MathF.Sin(radians), -MathF.Cos(radians))));
+        }
+    }
+
+    /// <summary>Every level's player start and the yaw it faces.</summary>
+    public static IEnumerable<(Vector2 At, float Yaw)> StartsOf(HuntLevelTable table)
+    {
         foreach (var level in table.Levels)
         {
-            _keepClear.Add(level.PlayerPosition);
-            float yaw = level.PlayerYaw * MathX.Deg2Rad;
-            _startViews.Add((level.PlayerPosition, new Vector2(-MathF.Sin(yaw), -MathF.Cos(yaw))));
+            yield return (level.PlayerPosition, level.PlayerYaw);
+        }
+    }
+
+    /// <summary>The places of a hunt level table: every level's player start and waypoints.</summary>
+    public static IEnumerable<Vector2> PlacesOf(HuntLevelTable table)
+    {
+        foreach (var level in table.Levels)
+        {
+            yield return level.PlayerPosition;
             foreach (var w in level.DinoWaypoints)
             {
-                _keepClear.Add(w);
+                yield return w;
             }
         }
     }
 
     /// <summary>The scene the ground is built into.</summary>
     public Scene Scene => _scene;
-
-    public HuntLevelTable Table { get; }
 
     public Func<float, float, bool> IsWater { get; }
 
@@ -200,16 +219,16 @@ internal sealed class GroundBuilder
     }
 
     /// <summary>
-    /// Places the table's ten levels: for each its area's scenery object (filled by <paramref name="landmarks"/>), its
+    /// Places the ten levels of <paramref name="table"/>: for each its area's scenery object (filled by <paramref name="landmarks"/>), its
     /// player start and its waypoints. A level whose area the ground does not have fails as a broken table.
     /// </summary>
-    public List<GroundLevel> Levels(IReadOnlyList<LevelArea> areas, Action<int, LevelArea, Transform> landmarks)
+    public List<GroundLevel> Levels(HuntLevelTable table, IReadOnlyList<LevelArea> areas, Action<int, LevelArea, Transform> landmarks)
     {
         var levels = new List<GroundLevel>();
         var root = _scene.CreateObject("Levels");
-        foreach (var level in Table.Levels)
+        foreach (var level in table.Levels)
         {
-            var area = FindArea(areas, level.LevelObj) ?? throw new TableError(Table.File, HuntLevelTable.EntryName(level.Number), $"levelObj '{level.LevelObj}' is no area of this ground");
+            var area = FindArea(areas, level.LevelObj) ?? throw new TableError(table.File, HuntLevelTable.EntryName(level.Number), $"levelObj '{level.LevelObj}' is no area of this ground");
             var scenery = _scene.CreateObject($"Level {level.Number} {area.Name}", root.Transform);
             landmarks(level.Number, area, scenery.Transform);
             var points = _scene.CreateObject($"Level {level.Number} waypoints", root.Transform);
