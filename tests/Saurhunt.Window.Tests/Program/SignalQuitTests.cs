@@ -34,7 +34,7 @@ public sealed class SignalQuitTests(DisplayFixture display) : IDisposable
         // Pausing shows an interstitial over the pause card; with fewer ads the card is there at once for the slider.
         var config = Directory.CreateDirectory(Path.Combine(_dataDir, DataFolder.AppFolderName)).FullName;
         File.WriteAllText(Path.Combine(config, GameSettingsFile.FileName), $"{{ \"{GameSettingsFile.FewerAdsKey}\": true }}");
-        using var game = GameProcess.Start(_dataDir, "--scene", "Forest", "--animal", "Raptor", "--level", "1");
+        using var game = GameProcess.Launch(_dataDir, "--scene", "Forest", "--animal", "Raptor", "--level", "1");
         try
         {
             string window = WaitForKeys(game);
