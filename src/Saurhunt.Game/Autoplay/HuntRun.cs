@@ -1,3 +1,4 @@
+using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Game.Frontend;
@@ -36,6 +37,7 @@ public sealed class HuntRun : IWorldSystem
     private float _hitPoints = -1f;
     private float _damageTaken;
     private int _shots;
+    private float _nearestAtStart = float.NaN;
 
     private HuntRun(World world, HuntBot bot, int goldBefore)
     {
@@ -110,6 +112,10 @@ public sealed class HuntRun : IWorldSystem
     private void Tally(GameManager session)
     {
         _hits.Count(session.dinos);
+        if (float.IsNaN(_nearestAtStart) && _player is not null && session.dinos.Count > 0)
+        {
+            _nearestAtStart = NearestDinosaur(session, _player.Transform.Position);
+        }
         // Read while the hunt runs: a failure puts the gun away.
         _weapons ??= _world.FindComponent<WeaponManager>();
         if (_weapons?.CurrentWeapon is { } gun)
@@ -125,6 +131,16 @@ public sealed class HuntRun : IWorldSystem
             _damageTaken += _hitPoints - _player.HitPoints;
         }
         _hitPoints = _player.HitPoints;
+    }
+
+    private static float NearestDinosaur(GameManager session, Vector3 from)
+    {
+        float nearest = float.MaxValue;
+        foreach (var dino in session.dinos)
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(from, dino.Transform.Position));
+        }
+        return nearest;
     }
 
     /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed or the world was asked to quit.</summary>
@@ -166,6 +182,7 @@ public sealed class HuntRun : IWorldSystem
         DamageTaken = _damageTaken,
         Clock = LevelClock(),
         ClockUsed = _outcomeAt >= 0f ? LevelClock() - _clockLeft : 0f,
+        NearestAtStart = float.IsNaN(_nearestAtStart) ? 0f : _nearestAtStart,
     };
 
     private float LevelClock() => _session?.LevelEntry(LevelSelection.Levelno)?.levelTimer ?? 0f;
