@@ -4,6 +4,7 @@ using Saurhunt.Engine.Hosting;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Services;
 
 namespace Saurhunt.Game.Tests;
 
@@ -20,7 +21,14 @@ internal sealed class GameWorld : IDisposable
     {
         DataDir = Directory.CreateTempSubdirectory("saurhunt-game-test-").FullName;
         var console = new GameConsole(TextWriter.Null);
-        console.LineWritten += (line, isError) => (isError ? Errors : Lines).Add(line);
+        console.LineWritten += (line, isError) =>
+        {
+            (isError ? AllErrors : Lines).Add(line);
+            if (isError && line != CloudraManager.ServiceAbsentLine)
+            {
+                Errors.Add(line);
+            }
+        };
         World = new World(seed: 11, console: console);
         World.Preferences = PreferenceStore.Open(DataDir, console);
         SceneCatalog.RegisterAll(World, content);
@@ -35,7 +43,13 @@ internal sealed class GameWorld : IDisposable
 
     public List<string> Lines { get; } = [];
 
+    /// <summary>
+    /// The error lines, but for the one a test world always writes: like a headless run, it has no remote
+    /// configuration set up, and the manager of any hunt or menu started in it says so.
+    /// </summary>
     public List<string> Errors { get; } = [];
+
+    public List<string> AllErrors { get; } = [];
 
     public void Dispose()
     {

@@ -85,14 +85,14 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
             Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
             rect = new UIRect(-rect.Width * 0.5f, -rect.Height * 0.5f, rect.Width, rect.Height);
         }
-        DrawImageIn(image, rect, item.Scale, item.Color, color);
+        DrawImageIn(image, rect, item.Scale, item.Opacity, color);
         if (rotated)
         {
             Rlgl.PopMatrix();
         }
     }
 
-    private void DrawImageIn(UIImage image, UIRect rect, float scale, UIColor tint, Color color)
+    private void DrawImageIn(UIImage image, UIRect rect, float scale, float opacity, Color color)
     {
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
@@ -128,7 +128,7 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         float outline = image.OutlineWidth * scale;
         if (outline > 0f)
         {
-            var outlineColor = ToRaylib(image.OutlineColor with { A = image.OutlineColor.A * tint.A });
+            var outlineColor = ToRaylib(image.OutlineColor with { A = image.OutlineColor.A * opacity });
             // raylib strokes rounded outlines outside the rectangle; inset so the border stays within the widget.
             var inner = new UIRect(shown.X + outline, shown.Y + outline, shown.Width - 2f * outline, shown.Height - 2f * outline);
             if (!inner.IsEmpty)

@@ -106,9 +106,10 @@ public sealed class World : IDisposable
         Time.BeginFrame(realDelta);
         Input.BeginFrame(Time.UnscaledDeltaTime);
         RunPhysics();
-        foreach (var system in _systems)
+        // By index: a control pressed in a system's pre-update may bring in a system of its own (the first ad screen, say).
+        for (int i = 0; i < _systems.Count; i++)
         {
-            system.BeforeUpdate();
+            _systems[i].BeforeUpdate();
         }
         Lifecycle.RunUpdate();
         Routines.ResumeDue();

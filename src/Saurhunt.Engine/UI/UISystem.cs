@@ -226,9 +226,12 @@ public sealed class UISystem : IWorldSystem
         var source = graphic.TintSource;
         bool tinted = source is not null && source.IsActiveAndEnabled;
         // The control's own face shows its state by tint; everything else under a disabled control is faded.
-        var color = graphic.Color * (tinted ? source!.DisplayTint : UIColor.White);
-        color = color with { A = color.A * (tinted ? state.Alpha : contentAlpha) };
-        if (color.A <= 0f)
+        var tint = tinted ? source!.DisplayTint : UIColor.White;
+        float opacity = tint.A * (tinted ? state.Alpha : contentAlpha);
+        var color = graphic.Color * tint;
+        color = color with { A = graphic.Color.A * opacity };
+        bool outlined = graphic is UIImage { OutlineWidth: > 0f } image && image.OutlineColor.A * opacity > 0f;
+        if (color.A <= 0f && !outlined)
         {
             return;
         }
@@ -236,7 +239,7 @@ public sealed class UISystem : IWorldSystem
         {
             text.Layout.Update(text.Text, FontMetrics, text, rect.Width, rect.Height);
         }
-        _drawList.Add(new UIDrawItem(graphic, screenRect, state.Clip, state.Clipped, color, map.ScaleX, state.Rotation, state.Blocks));
+        _drawList.Add(new UIDrawItem(graphic, screenRect, state.Clip, state.Clipped, color, map.ScaleX, state.Rotation, state.Blocks, opacity));
     }
 
     private void SortCanvases()

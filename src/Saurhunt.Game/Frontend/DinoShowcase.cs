@@ -8,7 +8,7 @@ namespace Saurhunt.Game.Frontend;
 
 /// <summary>
 /// The dinosaur panel's 3D stage: the chosen species stands on it, cycling its idles, while the orbit camera circles
-/// it. The stage's camera draws only while the dinosaur panel shows, and the menu's painted backdrop steps aside for it.
+/// it. The stage's camera draws only while the dinosaur panel shows.
 /// The camera backs off or closes in to fit each species' size.
 /// </summary>
 public sealed class DinoShowcase : Component
@@ -38,9 +38,6 @@ public sealed class DinoShowcase : Component
     /// <summary>The dinosaur panel; the stage shows while it does.</summary>
     public SceneObject? Panel;
 
-    /// <summary>The painted backdrop of the other panels, hidden while the stage shows.</summary>
-    public SceneObject? Backdrop;
-
     /// <summary>The species standing on the stage now, or null.</summary>
     public string? Shown => _model is null ? null : _shown;
 
@@ -51,7 +48,6 @@ public sealed class DinoShowcase : Component
         {
             StageCamera.Enabled = onStage;
         }
-        Backdrop?.SetActive(!onStage);
         if (onStage && _shown != LevelSelection.SelectedAnimal)
         {
             Show(LevelSelection.SelectedAnimal);

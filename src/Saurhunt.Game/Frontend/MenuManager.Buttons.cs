@@ -3,7 +3,7 @@ using Saurhunt.Game.Persist;
 
 namespace Saurhunt.Game.Frontend;
 
-// The highlight of the last pressed dinosaur button: full size for it, a little smaller for the rest.
+// The highlight of the last pressed dinosaur and gun buttons: full size for it, a little smaller for the rest.
 public sealed partial class MenuManager
 {
     /// <summary>The scale of the highlighted button.</summary>
@@ -41,6 +41,24 @@ public sealed partial class MenuManager
         catch (Exception e)
         {
             Report(nameof(SelectedButtonFn), e);
+        }
+    }
+
+    /// <summary>A gun button was pressed: remember its 1-based number and highlight it.</summary>
+    public void ButtonClickedGun(int ButtonNum)
+    {
+        ButtonNumGun = ButtonNum;
+        World.Preferences.SetInt(StoredKeys.LastGunButton, ButtonNum);
+        SelectedButtonfnForGuns();
+    }
+
+    /// <summary>Highlights the gun button whose number is stored as the last pressed one; none when it names no button.</summary>
+    public void SelectedButtonfnForGuns()
+    {
+        CurrentNumForGun = World.Preferences.GetInt(StoredKeys.LastGunButton);
+        for (int i = 0; i < GunsButton.Length; i++)
+        {
+            GunsButton[i].Transform.LocalScale = i == CurrentNumForGun - 1 ? HighlightScale : PlainScale;
         }
     }
 }

@@ -116,7 +116,7 @@ public sealed partial class GameManager
         Lookpad?.SetActive(false);
         World.Input.CursorCaptured = false;
         OnLevelComplete(StoredString(StoredKeys.Animal));
-        PayScore(HeadShotTextLComplte, BodyShottextLComplete, ScoreTextLComlete);
+        PayScore(HeadShotTextLComplte, BodyShottextLComplete, ScoreTextLComlete, GoldTextLComplete);
         ShowTrophyRecord();
         Ads.ShowBottomAdaptiveBanner();
         HideCrosshair();
@@ -138,7 +138,8 @@ public sealed partial class GameManager
         Lookpad?.SetActive(false);
         World.Input.CursorCaptured = false;
         Ads.ShowBottomAdaptiveBanner();
-        PayScore(HeadShotTextGOver, BodyShotTextGOver, ScoretextGOver);
+        FailReasonTextGOver?.SetText(FailReason());
+        PayScore(HeadShotTextGOver, BodyShotTextGOver, ScoretextGOver, GoldTextGOver);
         HideCrosshair();
     }
 
@@ -168,8 +169,11 @@ public sealed partial class GameManager
         LoadingPanel?.SetActive(panel == LoadingPanel);
     }
 
-    /// <summary>Shows the shot counts and the score, and pays the score (which may be negative) into the gold.</summary>
-    private void PayScore(UIText? headShots, UIText? bodyShots, UIText? score)
+    /// <summary>
+    /// Shows the shot counts and the score, pays the score (which may be negative) into the gold, and shows what was
+    /// paid and the new total on <paramref name="gold"/>.
+    /// </summary>
+    private void PayScore(UIText? headShots, UIText? bodyShots, UIText? score, UIText? gold)
     {
         headShots?.SetNumber(HeadShots);
         bodyShots?.SetNumber(BodyShots);
@@ -177,9 +181,11 @@ public sealed partial class GameManager
         if (World.HasPreferences)
         {
             var store = World.Preferences;
-            store.SetInt(StoredKeys.Gold, store.GetInt(StoredKeys.Gold) + Score);
+            int total = store.GetInt(StoredKeys.Gold) + Score;
+            store.SetInt(StoredKeys.Gold, total);
             // The gold and the progress of this outcome are on disk before the player can quit from the panel.
             store.Save();
+            gold?.SetText(GoldLine(Score, total));
         }
     }
 

@@ -2,9 +2,16 @@ using Saurhunt.Engine.UI;
 
 namespace Saurhunt.Kit.Hud;
 
-/// <summary>The crosshair picture: four ticks around a gap and a centre dot, white with a dark rim, for tinting.</summary>
+/// <summary>
+/// The crosshair picture: four ticks around a gap and a centre dot, white inside a dark outline, for tinting. The
+/// outline keeps it readable on every ground: pale sand and sky show the outline, dark foliage the white or red core.
+/// </summary>
 public static class CrosshairSprite
 {
+    /// <summary>Width of the dark outline in sprite pixels, and how opaque it is.</summary>
+    private const float Outline = 2.2f;
+    private const float OutlineOpacity = 0.85f;
+
     public static Sprite Create(int size = 64) => Sprite.Paint(size, size, (x, y) =>
     {
         float c = size * 0.5f;
@@ -18,12 +25,11 @@ public static class CrosshairSprite
             Inside(dy, half) * Between(dx, gap, arm));
         float dot = Inside(MathF.Sqrt(dx * dx + dy * dy), size * 0.04f + 0.5f);
         float ink = MathF.Max(tick, dot);
-        // A one-pixel dark rim keeps the white readable against sky and sand.
         float rimTick = MathF.Max(
-            Inside(dx, half + 1.2f) * Between(dy, gap - 1.2f, arm + 1.2f),
-            Inside(dy, half + 1.2f) * Between(dx, gap - 1.2f, arm + 1.2f));
-        float rim = MathF.Max(rimTick, Inside(MathF.Sqrt(dx * dx + dy * dy), size * 0.04f + 1.7f));
-        float alpha = MathF.Max(ink, rim * 0.55f);
+            Inside(dx, half + Outline) * Between(dy, gap - Outline, arm + Outline),
+            Inside(dy, half + Outline) * Between(dx, gap - Outline, arm + Outline));
+        float rim = MathF.Max(rimTick, Inside(MathF.Sqrt(dx * dx + dy * dy), size * 0.04f + 0.5f + Outline));
+        float alpha = MathF.Max(ink, rim * OutlineOpacity);
         float shade = alpha <= 0f ? 0f : ink / alpha;
         return new UIColor(shade, shade, shade, alpha);
     }, "Crosshair");

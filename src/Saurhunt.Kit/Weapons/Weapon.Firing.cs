@@ -9,6 +9,7 @@ public partial class Weapon
     private PhysicsWorld? _physics;
     private float _nextShotTime;
     private float _reloadLeft;
+    private float _reloadLength = 1f;
 
     /// <summary>
     /// The fire operation, run on a press of fire (every frame it is held for an automatic gun). The gate hook comes
@@ -61,7 +62,8 @@ public partial class Weapon
         {
             ReleaseZoom();
         }
-        _reloadLeft = MathF.Max(0.01f, ReloadTime);
+        _reloadLength = MathF.Max(0.01f, ReloadTime);
+        _reloadLeft = _reloadLength;
         Source?.PlayOneShot(ReloadSound);
         OnReloadStarted();
     }

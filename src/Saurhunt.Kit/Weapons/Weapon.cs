@@ -108,6 +108,9 @@ public partial class Weapon : Component
 
     public bool IsReloading => _reloadLeft > 0f;
 
+    /// <summary>How far the reload that runs has come, 0 at its start to 1 at its end; 0 when none runs.</summary>
+    public float ReloadProgress => IsReloading ? Math.Clamp(1f - _reloadLeft / _reloadLength, 0f, 1f) : 0f;
+
     /// <summary>Shots fired since the gun was created (a shot of several pellets counts once).</summary>
     public int ShotsFired { get; private set; }
 

@@ -15,6 +15,7 @@ using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Platform;
 using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
@@ -88,6 +89,10 @@ public static class GameLauncher
                 return ExitCodes.BadInput;
             }
             HuntStart.Apply(store, startScene, animal, level);
+        }
+        if (options.RemoteConfig is { } remote)
+        {
+            world.AddSystem(new HttpRemoteConfig(new Uri(remote), MainLoopInbox.Of(world), console));
         }
         using var signals = new QuitSignals(world);
         // After the quit's own save (its handler came first): a player who closed the window must still read that

@@ -41,4 +41,7 @@ public sealed record LaunchOptions
 
     /// <summary>Metres from the eye to the dinosaur in a sighting scene; the scene's default when not given.</summary>
     public float? Distance { get; init; }
+
+    /// <summary>The remote configuration's address for this run, over the game settings' one.</summary>
+    public string? RemoteConfig { get; init; }
 }

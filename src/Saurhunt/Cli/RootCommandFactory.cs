@@ -3,6 +3,7 @@ using Saurhunt.Commands;
 using Saurhunt.Game;
 using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
 
@@ -46,6 +47,17 @@ public static class RootCommandFactory
             $"With --scene {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: metres from the eye to the dinosaur, 2 to {SightingScene.MaxDistance}",
             2f, SightingScene.MaxDistance);
         var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
+        var remoteConfig = new Option<string?>("--remote-config")
+        {
+            Description = "Fetch the remote configuration from this http or https address instead of the game settings' one",
+        };
+        remoteConfig.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } url && (url.Length == 0 || !GameSettingsFile.IsServiceAddress(url)))
+            {
+                result.AddError($"--remote-config needs an absolute http or https address, not '{url}'.");
+            }
+        });
 
         gun.Validators.Add(result =>
         {
@@ -57,7 +69,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance, remoteConfig,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
@@ -80,6 +92,7 @@ public static class RootCommandFactory
             ScreenshotPath = parse.GetValue(screenshot),
             Gun = parse.GetValue(gun),
             Distance = parse.GetValue(distance),
+            RemoteConfig = parse.GetValue(remoteConfig),
         }, parse.InvocationConfiguration.Error));
         return root;
     }

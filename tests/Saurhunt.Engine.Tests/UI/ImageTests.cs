@@ -54,4 +54,31 @@ public sealed class ImageTests
         var item = Assert.Single(ui.UI.DrawList);
         Assert.Equal(0.2f, item.Color.A, 4);
     }
+
+    [Fact]
+    public void A_clear_image_with_an_outline_is_drawn_for_its_outline_at_the_groups_opacity()
+    {
+        var ui = new UIFixture();
+        var panel = ui.Box("panel", 0, 0, 500, 500);
+        panel.Add<UIGroup>(g => g.Alpha = 0.5f);
+        ui.Box("ring", 0, 0, 100, 100, panel).Add<UIImage>(i =>
+        {
+            i.Color = UIColor.Clear;
+            i.OutlineWidth = 4f;
+            i.OutlineColor = new UIColor(1, 0.6f, 0, 1);
+        });
+        ui.Box("none", 0, 0, 100, 100, panel).Add<UIImage>(i =>
+        {
+            i.Color = UIColor.Clear;
+            i.OutlineWidth = 4f;
+            i.OutlineColor = UIColor.Clear;
+        });
+
+        ui.UI.Layout();
+
+        var item = Assert.Single(ui.UI.DrawList);
+        Assert.Equal("ring", item.Graphic.Object.Name);
+        Assert.Equal(0f, item.Color.A);
+        Assert.Equal(0.5f, item.Opacity, 4);
+    }
 }

@@ -106,19 +106,21 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
-    public void Entering_the_gun_shop_refreshes_the_survival_locks_shows_the_stored_gun_and_slides_its_panels()
+    public void Entering_the_gun_shop_refreshes_the_survival_locks_opens_the_first_category_and_slides_its_panels()
     {
         using var menu = new MenuFixture(store =>
         {
             store.SetInt("G", 7);
             store.SetInt("SurvivalPlayed", 4);
         });
+        menu.Shop.GunSelect(7);
 
         menu.Menu.NextPanel("GunSelection");
 
         Assert.Equal(4, menu.Survival.tempLock);
-        Assert.Equal("SNIPER", menu.Shop.GunNameText!.Text);
-        Assert.Equal(0, menu.Shop.Category);
+        Assert.Equal(0, menu.Store.GetInt("G"));
+        Assert.Equal("carbine", menu.Store.GetString("GunName"));
+        Assert.True(menu.Shop.GunsCategories[0].ActiveSelf);
         Assert.Equal("PanelOneIn", menu.Shop.PanelOne!.CurrentState);
         Assert.Equal("PanelTwoOut", menu.Shop.PanelTwo!.CurrentState);
         Assert.False(menu.Shop.PanelTwo.Object.ActiveSelf);

@@ -28,14 +28,18 @@ public sealed class ShowcaseTests
         var showcase = menu.World.FindComponent<DinoShowcase>()!;
         Assert.Equal("Raptor", showcase.Shown);
         Assert.True(showcase.StageCamera!.Enabled);
-        Assert.False(showcase.Backdrop!.ActiveSelf);
+        var backdrop = menu.World.FindComponent<MenuBackdrop>()!.Backdrop!;
+        Assert.False(backdrop.ActiveSelf);
 
         menu.Press("T-REX");
         Assert.Equal("T_Rex", showcase.Shown);
 
+        // Back leads to the gun shop, whose own stage keeps the backdrop away; one more back shows it.
         menu.Press("BACK");
         Assert.False(showcase.StageCamera.Enabled);
-        Assert.True(showcase.Backdrop.ActiveSelf);
+        Assert.False(backdrop.ActiveSelf);
+        menu.Press("BACK");
+        Assert.True(backdrop.ActiveSelf);
     }
 
     [Fact]

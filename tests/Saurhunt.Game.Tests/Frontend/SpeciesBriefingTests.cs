@@ -45,16 +45,13 @@ public sealed class SpeciesBriefingTests
     }
 
     [Fact]
-    public void The_card_briefs_the_stored_gun_at_the_next_level_of_the_chosen_ground()
+    public void The_card_briefs_the_gun_taken_from_the_shop_at_the_next_level_of_the_chosen_ground()
     {
-        using var menu = new MenuFixture(store =>
-        {
-            store.SetInt("G", 7);
-            store.SetInt("RaptorDesert", 4);
-        });
+        using var menu = new MenuFixture(store => store.SetInt("RaptorDesert", 4));
         menu.Press("PLAY");
         menu.Press("HUNT");
         menu.Press("DESERT");
+        menu.Press("SNIPERS");
         menu.Press("NEXT");
 
         var briefing = menu.World.FindComponent<BriefingLabels>()!;

@@ -195,6 +195,9 @@ internal sealed class HuntFixture : IDisposable
             g.HeadShotTextGOver = Text(g.GameOverPanel, "Head");
             g.BodyShotTextGOver = Text(g.GameOverPanel, "Body");
             g.ScoretextGOver = Text(g.GameOverPanel, "Score");
+            g.GoldTextLComplete = Text(g.CompletePanel, "Gold");
+            g.GoldTextGOver = Text(g.GameOverPanel, "Gold");
+            g.FailReasonTextGOver = Text(g.GameOverPanel, "Reason");
             g.loadingText = Text(g.LoadingPanel, "Percent");
             g.Headshotbadge = Panel(ui, "Badge", active: false);
             g.trackPad = Panel(ui, "TrackPad", active: false);

@@ -62,9 +62,28 @@ public sealed class OutcomePanelTests
         Assert.Equal("2", head!.Text);
         Assert.Equal("1", body!.Text);
         Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), total!.Text);
+        var goldLine = complete ? g.GoldTextLComplete : g.GoldTextGOver;
+        Assert.Equal($"{(score >= 0 ? "+" : "")}{score} gold · {expected} in all", goldLine!.Text);
         // Paid into the store on disk, not only in memory.
         var reopened = Engine.Storage.PreferenceStore.Open(hunt.Hunt.DataDir, new Engine.Diagnostics.GameConsole(TextWriter.Null));
         Assert.Equal(expected, reopened.GetInt(StoredKeys.Gold));
+    }
+
+    [Theory]
+    [InlineData(true, GameManager.TimeRanOutLine)]
+    [InlineData(false, GameManager.KilledLine)]
+    public void The_game_over_panel_says_why_the_hunt_failed(bool timeOver, string reason)
+    {
+        using var hunt = new OutcomeHunt();
+        if (timeOver)
+        {
+            hunt.FailByTimeOver();
+        }
+        else
+        {
+            hunt.FailByDeath(secondsLeft: 120f);
+        }
+        Assert.Equal(reason, hunt.Session.FailReasonTextGOver!.Text);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
 
@@ -31,6 +33,55 @@ public sealed class PauseTests
         Assert.Equal((0.2f, 1.1f, 0f), (effect.Saturation, effect.Brightness, effect.BlurIntensity));
         Assert.False(hunt.Player.TimeOverride);
         Assert.True(hunt.Player.Crosshair!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_control_pauses_play_and_on_the_pause_panel_resumes_it()
+    {
+        using var hunt = new HuntFixture();
+        hunt.StartPlay();
+        GameManager.Timer = 100f;
+
+        hunt.Player.RequestPause();
+        hunt.RunSeconds(0.6f);
+        Assert.True(hunt.Session.PausePanel!.ActiveSelf);
+
+        hunt.Player.RequestPause();
+        hunt.Step();
+        Assert.True(hunt.Session.GamePanel!.ActiveSelf);
+        Assert.False(hunt.Session.PausePanel.ActiveSelf);
+        Assert.Equal(1f, hunt.World.Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pause_control_on_an_outcome_panel_changes_nothing(bool complete)
+    {
+        using var hunt = new OutcomeHunt();
+        hunt.Session.Score = 100;
+        if (complete)
+        {
+            hunt.Complete();
+        }
+        else
+        {
+            hunt.FailByTimeOver();
+        }
+        var shown = complete ? hunt.Session.CompletePanel! : hunt.Session.GameOverPanel!;
+        int gold = hunt.Stored(StoredKeys.Gold);
+        string? next = SceneLoading.SceneName;
+
+        for (int i = 0; i < 3; i++)
+        {
+            hunt.Hunt.Player.RequestPause();
+            hunt.Hunt.RunSeconds(0.6f);
+        }
+        Assert.True(shown.ActiveSelf);
+        Assert.False(hunt.Session.PausePanel!.ActiveSelf);
+        Assert.False(hunt.Session.LoadingPanel!.ActiveSelf);
+        Assert.Equal(next, SceneLoading.SceneName);
+        Assert.Equal(gold, hunt.Stored(StoredKeys.Gold));
     }
 
     [Fact]

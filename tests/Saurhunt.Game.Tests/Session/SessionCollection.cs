@@ -33,6 +33,9 @@ public sealed class SessionCollection
         SurvivalLevelsClass.Levelno = 0;
         SceneLoading.SceneName = "";
         CloudraManager.Instance = null;
+        CloudraManager.isInitialized = false;
+        CloudraManager.isVariablesFetched = false;
+        CloudraHandler.instance = null;
         AdsManager.Instance = null;
         PlayerSpawn.intance = null;
         MenuManager.Instance = null;

@@ -1,6 +1,7 @@
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Platform;
 using Saurhunt.Game.Services;
 using Saurhunt.Game.Session;
 
@@ -140,6 +141,7 @@ public sealed class SessionSetupTests
         hunt.Step();
 
         Assert.Contains("Free_T_Rex_Level_3_Start", hunt.Lines);
+        Assert.True(((AnalyticsRecorder)AnalyticsRecorder.Of(hunt.World)).Flush(TimeSpan.FromSeconds(20)));
         var log = File.ReadAllLines(Path.Combine(hunt.DataDir, CloudraManager.LogFileName));
         Assert.Equal(["Free_T_Rex_Level_3_Start"], log);
         Assert.Equal(SpeciesTable.T_Rex, hunt.Session.AnimalSelected);

@@ -42,6 +42,56 @@ public sealed class MenuSoundTests(DisplayFixture display, SoundServer server, I
     }
 
     [SkippableFact]
+    public void The_stored_music_volume_sets_how_loud_the_menu_music_plays()
+    {
+        SkipUnlessPlayable();
+        float full = MusicRms(1f, afterFirstStart: true);
+        float half = MusicRms(0.5f, afterFirstStart: true);
+        // Set for support before the game ever ran on the folder, as `saurhunt prefs set CurVol 0` does: the first
+        // start used to write its full volume over it.
+        float off = MusicRms(0f, afterFirstStart: false);
+        output.WriteLine($"menu music at volume 1: {Levels.Db(full):0.0}, 0.5: {Levels.Db(half):0.0}, 0: {Levels.Db(off):0.0} dBFS RMS");
+        Assert.True(Levels.Db(full) > -40f, $"the music plays at volume 1 ({Levels.Db(full):0.0} dBFS)");
+        Assert.InRange(Levels.Db(full) - Levels.Db(half), 4.5f, 7.5f);
+        Assert.True(off < 1e-5f, $"the music is silent at volume 0 ({Levels.Db(off):0.0} dBFS)");
+    }
+
+    /// <summary>The menu music's level over two seconds once it plays, on a data folder whose settings hold <paramref name="volume"/>.</summary>
+    private float MusicRms(float volume, bool afterFirstStart)
+    {
+        using var recording = server.Record();
+        using var game = GameProcess.Start(folder => StoreSettings(folder, volume, afterFirstStart), "--scene", "Menu", "--width", Width, "--height", Height);
+        game.WaitForLine("Sound device");
+        var shown = recording.Mark();
+        Thread.Sleep(5000);
+        var take = recording.Stop();
+        Levels.Keep(FormattableString.Invariant($"menu-music-volume-{volume:0.0}"), take);
+        int start = take.Frame(shown) + 3 * take.Rate;
+        return Levels.Rms(take.Samples, start, start + 2 * take.Rate);
+    }
+
+    /// <summary>
+    /// Stored settings with the music volume at <paramref name="volume"/>: a player's after the first start, or only
+    /// the volume before it.
+    /// </summary>
+    private static void StoreSettings(string folder, float volume, bool afterFirstStart) =>
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), afterFirstStart
+            ? FormattableString.Invariant($$"""
+                {
+                  "version": 1,
+                  "values": {
+                    "1": { "kind": "int", "value": 1 },
+                    "CurVol": { "kind": "float", "value": {{volume}} },
+                    "Sound": { "kind": "float", "value": 1 },
+                    "Sensitivity": { "kind": "float", "value": 1 }
+                  }
+                }
+                """)
+            : FormattableString.Invariant($$"""
+                { "version": 1, "values": { "CurVol": { "kind": "float", "value": {{volume}} } } }
+                """));
+
+    [SkippableFact]
     public void A_menu_button_clicks_within_150_ms_of_its_release()
     {
         SkipUnlessPlayable();

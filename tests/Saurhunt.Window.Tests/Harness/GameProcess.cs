@@ -14,9 +14,10 @@ public sealed class GameProcess : IDisposable
     private readonly List<string> _lines = [];
     private string _window = "";
 
-    private GameProcess(string[] arguments)
+    private GameProcess(Action<string>? prepare, string[] arguments)
     {
         _folder = Directory.CreateTempSubdirectory("saurhunt-game-").FullName;
+        prepare?.Invoke(_folder);
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -61,9 +62,15 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game with <paramref name="arguments"/> and waits for its window.</summary>
-    public static GameProcess Start(params string[] arguments)
+    public static GameProcess Start(params string[] arguments) => Start(null, arguments);
+
+    /// <summary>
+    /// Starts the game with <paramref name="arguments"/> on a data folder that <paramref name="prepare"/> has filled
+    /// first (a stored progress file, say), and waits for its window.
+    /// </summary>
+    public static GameProcess Start(Action<string>? prepare, params string[] arguments)
     {
-        var game = new GameProcess(arguments);
+        var game = new GameProcess(prepare, arguments);
         var found = XDoTool("search", "--sync", "--onlyvisible", "--name", "^Saurhunt$");
         game._window = found?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
         Assert.True(game._window.Length > 0, "The game's window did not appear.");

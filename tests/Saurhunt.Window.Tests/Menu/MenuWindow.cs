@@ -46,6 +46,7 @@ internal sealed class MenuWindow : IDisposable
             FpsCap = 60,
             Frames = frames,
             ScreenshotPath = Screenshot,
+            ScreenshotFolder = Folder,
         };
         IDesktopLayer[] layers = [new InputLayer(Path.Combine(Folder, "input.json")), new RenderLayer(), new UILayer(), new Probe(World, afterFrame)];
         new DesktopHost(World, options, layers).Run();

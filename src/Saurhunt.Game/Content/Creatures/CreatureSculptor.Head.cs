@@ -87,7 +87,7 @@ internal sealed partial class CreatureSculptor
                     // The long brow horns sweep forward past the beak.
                     _detail.Spike(h + new Vector3(side * w * 0.28f, sh * 0.42f, -l * 0.18f), h + new Vector3(side * w * 0.4f, sh * 1.15f, -l * 0.98f), w * 0.1f, Horn, 5);
                 }
-                Frill(h + new Vector3(0f, sh * 0.3f, l * 0.08f), l * 0.85f);
+                Frill(h + new Vector3(0f, sh * 0.3f, l * 0.08f), l * 1.0f);
                 Eyes(h + new Vector3(0f, sh * 0.26f, -l * 0.26f), w * 0.44f, sh * 0.1f);
                 break;
             case HeadKind.Armoured:
@@ -177,28 +177,32 @@ internal sealed partial class CreatureSculptor
     }
 
     /// <summary>
-    /// The bony shield behind a horned head, tilted far back: a middle panel and two side panels turned forward, so it
-    /// shows as a shield from the side as well as from the front; rimmed with knobs.
+    /// The bony shield behind a horned head, laid far back over the neck: a middle panel and two side panels that drop
+    /// towards the cheeks, nearly side-on, so that in profile the shield reads as a broad fan behind the skull and not
+    /// as a panel seen edge-on; rimmed with knobs. The head's box takes in every panel.
     /// </summary>
     private void Frill(Vector3 centre, float radius)
     {
-        var up = Vector3.Normalize(new Vector3(0f, 0.72f, 0.7f));
+        var up = Vector3.Normalize(new Vector3(0f, 0.42f, 0.91f));
         var face = Vector3.Cross(Vector3.UnitX, up);
         Span<Vector2> middle = [new(-0.3f, -0.1f), new(0.3f, -0.1f), new(0.42f, 0.85f), new(0f, 1.05f), new(-0.42f, 0.85f)];
+        Span<Vector3> reach = stackalloc Vector3[middle.Length + 2 * 5];
         for (int k = 0; k < middle.Length; k++)
         {
             middle[k] *= radius;
+            reach[k] = centre + Vector3.UnitX * middle[k].X + up * middle[k].Y;
         }
         _detail.Plate(centre, Vector3.UnitX, up, middle, radius * 0.08f, _look.Accent);
+        int corner = middle.Length;
         for (int side = -1; side <= 1; side += 2)
         {
-            // Each side panel hinges on the middle one's edge and turns forward, like the rim of a bowl.
             var hinge = centre + Vector3.UnitX * (side * radius * 0.3f);
-            var outward = Vector3.Normalize(Vector3.UnitX * side * 0.75f + face * 0.66f);
+            var outward = Vector3.Normalize(Vector3.UnitX * side * 0.45f + face * 0.9f);
             Span<Vector2> wing = [new(0f, -0.1f), new(0.02f, 0.95f), new(0.5f, 0.7f), new(0.62f, 0.2f), new(0.35f, -0.12f)];
             for (int k = 0; k < wing.Length; k++)
             {
                 wing[k] *= radius;
+                reach[corner++] = hinge + outward * wing[k].X + up * wing[k].Y;
             }
             _detail.Plate(hinge, outward, up, wing, radius * 0.08f, _look.Accent);
             for (int i = 1; i < 4; i++)
@@ -208,7 +212,7 @@ internal sealed partial class CreatureSculptor
                 _detail.Spike(knob - away * radius * 0.04f, knob + away * radius * 0.18f, radius * 0.07f, Horn, 4);
             }
         }
-        PlateBox(RigJoint.Head, head: true, [centre + Vector3.UnitX * radius * 0.7f, centre - Vector3.UnitX * radius * 0.7f, centre + up * radius * 1.05f, centre + up * radius * 0.6f + face * radius * 0.35f], radius * 0.1f);
+        PlateBox(RigJoint.Head, head: true, reach, radius * 0.1f);
         var crown = centre + up * radius * 1.05f;
         _detail.Spike(crown - up * radius * 0.04f, crown + up * radius * 0.18f, radius * 0.07f, Horn, 4);
     }

@@ -31,13 +31,16 @@ public sealed class HuntHud
     public required StartScreen Start { get; init; }
     public required Engine.Core.SceneObject BannerBar { get; init; }
 
-    /// <summary>Builds every screen of a hunt under one canvas, the start panel showing and the others hidden.</summary>
-    public static HuntHud Build(Scene scene, GameManager session, string speciesLabel)
+    /// <summary>
+    /// Builds every screen of a hunt under one canvas, the start panel showing and the others hidden.
+    /// <paramref name="huntLabel"/> names the hunt on the start card and the HUD, "Level 3 · T-Rex".
+    /// </summary>
+    public static HuntHud Build(Scene scene, GameManager session, string huntLabel)
     {
         var canvas = Canvas.Create(scene, "Hunt Canvas");
         var screen = canvas.CreateChild("Screens").Stretch();
-        var game = BuildGamePanel(screen);
-        var start = BuildStartPanel(screen, session, speciesLabel);
+        var game = BuildGamePanel(screen, huntLabel);
+        var start = BuildStartPanel(screen, session, huntLabel);
         // The outcome, pause and loading panels get their cards and controls from the panel contents, once wired.
         var pause = Screen(screen, GameManager.PausePanelName);
         var complete = Screen(screen, GameManager.CompletePanelName);
@@ -104,7 +107,7 @@ public sealed class HuntHud
         session.KillingObjective = Start.Objective;
     }
 
-    private static GameHud BuildGamePanel(RectTransform screen)
+    private static GameHud BuildGamePanel(RectTransform screen, string huntLabel)
     {
         var panel = Screen(screen, GameManager.GamePanelName);
         // The touch controls share one parent that the settings switch; a desktop player sees none of them by default.
@@ -121,9 +124,11 @@ public sealed class HuntHud
         Text(clockBox, "HealthLabel", "HP", 26f, Muted, new Vector2(250, 14), new Vector2(140, 36), bold: true);
         var health = HealthBar(clockBox);
 
-        var killBox = Box(panel.CreateChild("KillBox"), TopCentre, new Vector2(0, 32), new Vector2(300, 130), GameUi.Panel, 22f, PanelEdge);
-        CentredText(killBox, "KillLabel", "TARGETS", 26f, Muted, new Vector2(0, 12), new Vector2(300, 36), bold: true);
-        var kills = CentredText(killBox, "Kills", "0 / 0", 58f, Amber, new Vector2(0, 46), new Vector2(300, 70), bold: true);
+        var killBox = Box(panel.CreateChild("KillBox"), TopCentre, new Vector2(0, 32), new Vector2(360, 164), GameUi.Panel, 22f, PanelEdge);
+        CentredText(killBox, "KillLabel", "TARGETS", 26f, Muted, new Vector2(0, 12), new Vector2(360, 36), bold: true);
+        var kills = CentredText(killBox, "Kills", "0 / 0", 58f, Amber, new Vector2(0, 46), new Vector2(360, 70), bold: true);
+        CentredText(killBox, "Hunt", huntLabel, 26f, Ink, new Vector2(0, 116), new Vector2(360, 36), bold: true);
+        var ammo = AmmoBox(panel);
 
         // The pause button raises the player's pause request (see AdoptPlayerControls), which the session answers.
         var pause = RoundButton(touch, "PauseButton", "II", TopRight, new Vector2(-36, 32), 110f, GameUi.Panel);
@@ -149,7 +154,35 @@ public sealed class HuntHud
         });
         trackPad.Object.SetActive(false);
 
-        return new GameHud(panel, kills, clock, health, badge.Object, lookpad.Object, trackPad.Object, fire, zoom, pause);
+        return new GameHud(panel, kills, clock, health, ammo, badge.Object, lookpad.Object, trackPad.Object, fire, zoom, pause);
+    }
+
+    /// <summary>The gun in hand, its rounds loaded and in reserve, and the reload's progress, in the lower right corner.</summary>
+    private static AmmoReadout AmmoBox(RectTransform panel)
+    {
+        var box = Box(panel.CreateChild("AmmoBox"), BottomRight, new Vector2(-36, -32), new Vector2(420, 150), GameUi.Panel, 22f, PanelEdge);
+        var name = Text(box, "GunName", "", 26f, Muted, new Vector2(28, 14), new Vector2(364, 36), bold: true);
+        var rounds = Text(box, "Rounds", "0 / 0", 60f, Ink, new Vector2(28, 46), new Vector2(364, 76), bold: true);
+        // Under the rounds, only while a reload runs: the caption and a bar that fills as it goes.
+        var reloading = box.CreateChild("Reloading").Place(TopLeft, new Vector2(28, 14), new Vector2(364, 122));
+        var caption = Text(reloading, "Caption", "RELOADING", 26f, Amber, new Vector2(164, 0), new Vector2(200, 36), bold: true);
+        caption.HorizontalAlignment = TextAlignment.Right;
+        var groove = Box(reloading.CreateChild("Groove"), TopLeft, new Vector2(0, 110), new Vector2(364, 12), UIColor.Black.WithAlpha(0.55f), 6f);
+        var fill = groove.CreateChild("ReloadFill").Stretch().Add<UIImage>(i =>
+        {
+            i.Color = Amber;
+            i.CornerRadius = 6f;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 0f;
+        });
+        reloading.Object.SetActive(false);
+        return box.Object.AddComponent<AmmoReadout>(a =>
+        {
+            a.GunName = name;
+            a.Rounds = rounds;
+            a.Reloading = reloading.Object;
+            a.ReloadFill = fill;
+        });
     }
 
     private static UISlider HealthBar(RectTransform box)
@@ -168,15 +201,15 @@ public sealed class HuntHud
         return slider;
     }
 
-    private static StartScreen BuildStartPanel(RectTransform screen, GameManager session, string speciesLabel)
+    private static StartScreen BuildStartPanel(RectTransform screen, GameManager session, string huntLabel)
     {
         var panel = Screen(screen, "StartPanel");
         // To the left, so the intro's display dinosaur stands clear in the middle of the view.
         var card = Box(panel.CreateChild("Card"), new Vector2(0f, 0.5f), new Vector2(90, 40), new Vector2(640, 440), GameUi.Panel, 30f, PanelEdge);
-        CentredText(card, "Heading", "YOUR HUNT", 32f, Muted, new Vector2(0, 24), new Vector2(640, 40), bold: true);
-        var objective = CentredText(card, "Objective", "0", 100f, Amber, new Vector2(0, 54), new Vector2(640, 122), bold: true);
+        CentredText(card, "Heading", huntLabel, 40f, Ink, new Vector2(0, 22), new Vector2(640, 48), bold: true);
+        var objective = CentredText(card, "Objective", "0", 100f, Amber, new Vector2(0, 60), new Vector2(640, 124), bold: true);
         objective.ShadowColor = Shadow;
-        CentredText(card, "Species", speciesLabel, 40f, Ink, new Vector2(0, 178), new Vector2(640, 52), bold: true);
+        CentredText(card, "ObjectiveLabel", "TARGETS TO HUNT", 30f, Muted, new Vector2(0, 184), new Vector2(640, 44), bold: true);
         var play = Button(card, "Play", "PLAY", new Vector2(130, 244), new Vector2(380, 116), Amber, DarkInk, HuntPanelContents.Clicked(session, session.PlayMode), 60f);
         CentredText(card, "Hint", "Press Enter or Space", 28f, Muted, new Vector2(0, 376), new Vector2(640, 40));
         panel.Object.AddComponent<StartPanelKeys>(k => k.Play = play);
@@ -215,6 +248,7 @@ public sealed record GameHud(
     UIText Kills,
     UIText Clock,
     UISlider Health,
+    AmmoReadout Ammo,
     Engine.Core.SceneObject HeadShotBadge,
     Engine.Core.SceneObject Lookpad,
     Engine.Core.SceneObject TrackPad,

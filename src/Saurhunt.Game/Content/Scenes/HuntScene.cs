@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Physics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Scenes;
+using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Guns;
@@ -11,8 +13,10 @@ using Saurhunt.Game.Content.Hud;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Species;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Shooting;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Content.Scenes;
@@ -30,7 +34,7 @@ public static class HuntScene
         var rig = PlayerRig.Build(scene, first.PlayerPosition.Position);
         rig.Player.HurtSound = GameSounds.PlayerHurt;
         var ragdollPoint = scene.CreateObject("RagdollSpawnPoint", rig.Player.Transform, new Vector3(0f, 0.2f, -1.2f));
-        HoldStoredGun(scene, rig);
+        ArmPlayer(scene, rig);
 
         var introCamera = scene.CreateObject("CutCamera");
         introCamera.AddComponent<Camera>(c =>
@@ -76,27 +80,44 @@ public static class HuntScene
             g.GameOverSound = GameSounds.LevelFailed;
         });
         ShootingSetup.AddTo(scene, rig, session);
-        var hud = HuntHud.Build(scene, session, SpeciesLabel(scene, species));
+        var hud = HuntHud.Build(scene, session, HuntLabel(scene, species));
+        hud.Game.Ammo.Weapons = rig.Weapons;
         if (rig.Player.Crosshair is { } crosshair)
         {
             hud.AdoptPlayerControls(rig.Controls, crosshair);
         }
     }
 
-    /// <summary>The gun chosen in the shop ("G", in its applied finish) in the player's hands.</summary>
-    private static void HoldStoredGun(Scene scene, PlayerRig rig)
+    /// <summary>
+    /// The player's weapon order: slot 0 is the kit's first gun, a carbine, out as the scene starts; slots 1 to 11 hold
+    /// the eleven guns in the shop's order, each in its applied finish. On the first frame <see cref="GunSelected"/>
+    /// brings out the gun chosen in the shop ("G" + 1) and marks it as the one carried.
+    /// </summary>
+    private static void ArmPlayer(Scene scene, PlayerRig rig)
     {
         var store = scene.World.HasPreferences ? scene.World.Preferences : null;
-        var stats = GameContent.Of(scene.World).Get(GunStatsTable.Key).At(store?.GetInt(StoredKeys.G) ?? 0);
+        var table = GameContent.Of(scene.World).Get(GunStatsTable.Key);
+        var order = rig.Weapons.Weapons;
+        order.Add(HeldGun(scene, rig, table.Guns[0], store).Object);
+        foreach (var stats in table.Guns)
+        {
+            order.Add(HeldGun(scene, rig, stats, store).Object);
+        }
+        rig.Weapons.FirstWeaponIndex = 0;
+        rig.Weapons.DrawSound = GameSounds.Reload;
+        rig.WeaponHolder.AddComponent<GunSelected>(g => g._PlayerWeapon = rig.Weapons);
+    }
+
+    private static HuntWeapon HeldGun(Scene scene, PlayerRig rig, GunStats stats, PreferenceStore? store)
+    {
         int skin = store?.GetInt(StoredKeys.AppliedSkinKey(stats.Name)) ?? 0;
         if ((uint)skin >= (uint)GunSkins.Count)
         {
             skin = 0;
         }
         var gun = ShootingSetup.CreateHeld(scene, rig.WeaponHolder.Transform, stats, skin);
-        rig.Weapons.Weapons.Add(gun.Object);
-        rig.Weapons.FirstWeaponIndex = 0;
-        rig.Weapons.DrawSound = GameSounds.Reload;
+        gun.Object.AddComponent<WeaponIdentity>(w => w.WeaponName = WeaponIdentity.WeaponType.Assault);
+        return gun;
     }
 
     /// <summary>The session's level table, entry n − 1 for level n, from the ground's placed levels.</summary>
@@ -126,10 +147,11 @@ public static class HuntScene
         return levels;
     }
 
-    /// <summary>The hunted species as the start panel names it under the kill target, "T-REX".</summary>
-    private static string SpeciesLabel(Scene scene, SpeciesTuningTable species)
+    /// <summary>The level and the hunted species as the start card and the HUD name them, "Level 3 · T-Rex".</summary>
+    private static string HuntLabel(Scene scene, SpeciesTuningTable species)
     {
         string animal = scene.World.HasPreferences ? scene.World.Preferences.GetString(StoredKeys.Animal) : "";
-        return species.Find(animal)?.DisplayName.ToUpperInvariant() ?? "DINOSAURS";
+        string name = species.Find(animal)?.DisplayName ?? "Dinosaurs";
+        return string.Create(CultureInfo.InvariantCulture, $"Level {LevelSelection.Levelno} · {name}");
     }
 }

@@ -18,8 +18,8 @@ namespace Saurhunt.Game.Content.Scenes;
 
 /// <summary>
 /// The menu scene: the road of one hunt across seven panels (main menu, mode, ground, gun, dinosaur, level, survival)
-/// with the gold and the back button over them, the showcase stage behind the dinosaur panel, and the quit, connection,
-/// settings and loading overlays on top.
+/// with the gold and the back button over them, the showcase stage behind the dinosaur panel and the armoury behind the
+/// gun shop, and the quit, connection, settings and loading overlays on top.
 /// </summary>
 public static class MenuScene
 {
@@ -32,6 +32,7 @@ public static class MenuScene
         var animals = controller.AddComponent<AnimalSelection>();
         var survival = controller.AddComponent<SurvivalLevelsClass>();
         var shop = controller.AddComponent<GunSelection>();
+        var shopLabels = controller.AddComponent<GunShopLabels>();
         var briefing = controller.AddComponent<BriefingLabels>();
         var drag = controller.AddComponent<ShowcaseDrag>();
         var keys = controller.AddComponent<MenuKeys>();
@@ -50,7 +51,6 @@ public static class MenuScene
         var desert = content.Get(HuntLevelTable.Desert);
         var guns = content.Get(GunStatsTable.Key);
         var species = content.Get(SpeciesTuningTable.Key);
-        shop.Guns = guns;
         briefing.Guns = guns;
         briefing.Species = species;
         levels.JungleTargets = Targets(jungle);
@@ -60,12 +60,13 @@ public static class MenuScene
         briefing.Desert = desert;
 
         var showcase = ShowcaseStage.Build(scene, drag);
+        var (shopCamera, shopGuns) = GunShopStage.Build(scene);
+        shop.MainCamera = shopCamera;
 
         var canvas = Canvas.Create(scene, "Menu Canvas");
         var root = canvas.CreateChild("Screen").Stretch();
         var backdrop = root.CreateChild("Backdrop").Stretch();
         backdrop.Add<UIImage>(i => i.Sprite = MenuArt.Backdrop);
-        showcase.Backdrop = backdrop.Object;
 
         // The overlays come after the panels: later objects draw over earlier ones and take the pointer first.
         SettingsScreen settingsScreen = null!;
@@ -76,9 +77,19 @@ public static class MenuScene
         var dinosaur = DinosaurPanel.Build(root, menu, animals, briefing, drag, species);
         var level = LevelPanel.Build(root, menu, levels, keys);
         var survivalPanel = SurvivalStandIn.Build(root, menu, survival);
-        var gunShop = GunShopStandIn.Build(root, menu, shop);
+        var gunShop = GunShopPanel.Build(root, menu, shop, shopLabels, guns, shopGuns);
         menu.Panels = [main.Object, mode.Object, ground.Object, dinosaur.Object, level.Object, survivalPanel.Object, gunShop.Object];
         showcase.Panel = dinosaur.Object;
+        controller.AddComponent<GunStage>(s =>
+        {
+            s.Panel = gunShop.Object;
+            s.StageCamera = shopCamera;
+        });
+        controller.AddComponent<MenuBackdrop>(b =>
+        {
+            b.Backdrop = backdrop.Object;
+            b.StagePanels = [dinosaur.Object, gunShop.Object];
+        });
 
         var back = MenuButton(root, menu, "Back", "BACK", TopLeft, new Vector2(40, 40), new Vector2(240, 96), PanelEdge, Ink, menu.Back, 36f);
         // The back button sounds its own click, not the forward one.

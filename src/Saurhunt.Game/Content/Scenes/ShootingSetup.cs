@@ -18,12 +18,11 @@ public static class ShootingSetup
     public const string TimeManagerName = "TimeManager";
     public const string FireBulletName = "FireBullet";
 
-    /// <summary>A carried hunt weapon of <paramref name="stats"/> in finish <paramref name="skin"/> under <paramref name="holder"/>.</summary>
+    /// <summary>A hunt weapon of <paramref name="stats"/> in finish <paramref name="skin"/> under <paramref name="holder"/>, not yet carried.</summary>
     public static HuntWeapon CreateHeld(Scene scene, Transform holder, GunStats stats, int skin)
     {
         var gun = GunFactory.CreateHeld<HuntWeapon>(scene, holder, stats, skin, w =>
         {
-            w.Owned = true;
             w.isSniper = stats.IsSniper;
         });
         gun.SniperPoint = gun.Transform.Find("Model/SniperPoint");

@@ -3,6 +3,7 @@ using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Services;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
 namespace Saurhunt.Game.Content.Scenes;
@@ -33,5 +34,8 @@ public static class StartupScene
         var start = Button(root, "TapToStart", "START", Vector2.Zero, new Vector2(420, 110), Amber, DarkInk, loader.showAdd, captionSize: 48f);
         start.Object.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(420, 110));
         loader.TapToStartButton = start.Object;
+
+        // The services' manager starts here and lives for the whole run.
+        scene.CreateObject(CloudraManager.ObjectName).AddComponent<CloudraManager>();
     }
 }

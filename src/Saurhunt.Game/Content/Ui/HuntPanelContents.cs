@@ -42,12 +42,13 @@ public static class HuntPanelContents
     }
 
     /// <summary>
-    /// "LEVEL COMPLETE", the shot counts and the score, the line of a record the hunt set (empty when none), and
-    /// the next, restart, menu and rate controls.
+    /// "LEVEL COMPLETE", the gold paid and held, the shot counts and the score, the line of a record the hunt set
+    /// (empty when none), and the next, restart, menu and rate controls.
     /// </summary>
     public static void FillComplete(RectTransform panel, GameManager session)
     {
         var card = Card(panel, "LEVEL COMPLETE", Amber);
+        session.GoldTextLComplete = SubTitle(card, "Gold", Amber);
         (session.HeadShotTextLComplte, session.BodyShottextLComplete, session.ScoreTextLComlete) = ScoreRows(card);
         session.RecordTextLComplete = CentredText(card, "Record", "", 34f, Leaf, new Vector2(0, 462), new Vector2(CardSize.X, 60), bold: true);
         Button(card, "Next", "NEXT", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Next));
@@ -56,11 +57,16 @@ public static class HuntPanelContents
         Button(card, "Rate", "RATE US", new Vector2(570, 660), new Vector2(250, 76), PanelEdge, Ink, Clicked(session, session.Rate), 30f);
     }
 
-    /// <summary>"HUNT FAILED", the shot counts and the score, and the revive, restart and menu controls.</summary>
+    /// <summary>
+    /// "HUNT FAILED" and why, the shot counts and the score, the gold paid and held, and the revive, restart and menu
+    /// controls.
+    /// </summary>
     public static void FillGameOver(RectTransform panel, GameManager session)
     {
         var card = Card(panel, "HUNT FAILED", Blood);
+        session.FailReasonTextGOver = SubTitle(card, "Reason", Ink);
         (session.HeadShotTextGOver, session.BodyShotTextGOver, session.ScoretextGOver) = ScoreRows(card);
+        session.GoldTextGOver = CentredText(card, "Gold", "", 34f, Amber, new Vector2(0, 462), new Vector2(CardSize.X, 60), bold: true);
         // With no ad network on the desktop yet, asking for the revive's ad grants the revive at once.
         var revive = Button(card, "Revive", "REVIVE", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Revive));
         revive.OnClick.Add(session.GiveExtraChanceByWatchingAD);
@@ -139,6 +145,10 @@ public static class HuntPanelContents
         label.ShadowOffset = new Vector2(4, 5);
         return card;
     }
+
+    /// <summary>The line under a card's title.</summary>
+    private static UIText SubTitle(RectTransform card, string name, UIColor color) =>
+        CentredText(card, name, "", 34f, color, new Vector2(0, 124), new Vector2(CardSize.X, 48), bold: true);
 
     private static (UIText Head, UIText Body, UIText Score) ScoreRows(RectTransform card) =>
         (ScoreRow(card, "HeadShots", "HEAD SHOTS", 180, Ink),

@@ -1,5 +1,6 @@
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Storage;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Persist;
 using Saurhunt.Kit.Player;
@@ -48,9 +49,11 @@ public sealed class VolumeControl : Component
         var store = World.Preferences;
         if (store.GetInt(StoredKeys.SettingsStarted, 0) == 0)
         {
-            store.SetFloat(StoredKeys.CurVol, 1f);
-            store.SetFloat(StoredKeys.Sound, 1f);
-            store.SetFloat(StoredKeys.Sensitivity, 1f);
+            // The first start's full volumes fill in only what is not stored yet: a volume set before the game ever
+            // ran (by `saurhunt prefs set`, or a file carried over by hand) is the player's and stays.
+            StoreIfAbsent(store, StoredKeys.CurVol, 1f);
+            StoreIfAbsent(store, StoredKeys.Sound, 1f);
+            StoreIfAbsent(store, StoredKeys.Sensitivity, 1f);
             store.SetInt(StoredKeys.SettingsStarted, 1);
         }
         Source.IgnoreListenerVolume = true;
@@ -107,6 +110,14 @@ public sealed class VolumeControl : Component
                 _reportedFrame = true;
                 World.Console.Error($"The settings' frame step failed: {e.Message}");
             }
+        }
+    }
+
+    private static void StoreIfAbsent(PreferenceStore store, string key, float value)
+    {
+        if (!store.HasKey(key))
+        {
+            store.SetFloat(key, value);
         }
     }
 

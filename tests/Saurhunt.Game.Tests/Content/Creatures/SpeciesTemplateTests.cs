@@ -131,7 +131,7 @@ public sealed class SpeciesTemplateTests
                 : rig[RigJoint.LegR]!.TransformPoint(new Vector3(0f, -s.HipHeight * 0.2f, -s.HipHeight * 0.05f)),
             "before the snout" => rig[RigJoint.Head]!.TransformPoint(new Vector3(0f, 0f, -1.6f * s.HeadLength)),
             "sail" => Vector3.Lerp(Joint(RigJoint.Hips), Joint(RigJoint.Spine), 0.5f) + new Vector3(0f, s.BodyRadius * 1.9f, 0f),
-            "frill" => rig[RigJoint.Head]!.TransformPoint(new Vector3(0f, s.HeadLength * 0.75f, s.HeadLength * 0.45f)),
+            "frill" => rig[RigJoint.Head]!.TransformPoint(new Vector3(0f, s.HeadLength * 0.4f, s.HeadLength * 0.62f)),
             _ => throw new ArgumentOutOfRangeException(nameof(part)),
         };
         var from = target + new Vector3(30f, 0f, 0f);

@@ -68,6 +68,23 @@ public sealed class VolumeControlTests : IDisposable
     }
 
     [Fact]
+    public void Volumes_stored_before_the_first_start_are_kept_and_only_the_missing_ones_take_full()
+    {
+        // As `saurhunt prefs set CurVol 0` leaves a data folder the game has never opened.
+        Store.SetFloat(StoredKeys.CurVol, 0f);
+        Store.SetFloat(StoredKeys.Sensitivity, 2.5f);
+
+        var panel = Panel();
+
+        Assert.Equal(1, Store.GetInt(StoredKeys.SettingsStarted));
+        Assert.Equal(0f, Store.GetFloat(StoredKeys.CurVol, -1f));
+        Assert.Equal(0f, panel.Musicslider.Value);
+        Assert.Equal(0f, _music.Volume);
+        Assert.Equal(1f, Store.GetFloat(StoredKeys.Sound, -1f));
+        Assert.Equal(2.5f, LookSettings.SmoothingSpeed);
+    }
+
+    [Fact]
     public void A_later_start_restores_the_stored_values_and_reads_a_missing_sensitivity_as_five()
     {
         Store.SetInt(StoredKeys.SettingsStarted, 1);
