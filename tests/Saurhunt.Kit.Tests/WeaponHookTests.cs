@@ -130,6 +130,62 @@ public class WeaponHookTests
         Assert.Equal(["zoom in", "zoom out"], range.Gun.Log.FindAll(l => l.StartsWith("zoom", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("held through the reload, hold mode", true, true, true)]
+    [InlineData("let go during the reload, hold mode", true, false, false)]
+    [InlineData("toggle mode", false, true, false)]
+    public void A_reload_ends_the_zoom_and_only_a_zoom_still_held_in_hold_mode_comes_back_after_it(
+        string why, bool holdToZoom, bool heldThrough, bool zoomedAfter)
+    {
+        var range = new KitRange(setup: w =>
+        {
+            w.LoadedRounds = 1;
+            w.ReloadTime = 1f;
+        });
+        LookSettings.HoldToZoom = holdToZoom;
+        range.World.Input.SetButton(KitControls.Zoom, true);
+        range.Host.Step();
+        if (!holdToZoom)
+        {
+            range.World.Input.SetButton(KitControls.Zoom, false);
+        }
+        range.Host.Step();
+        Assert.True(range.Player.IsZoomed, why);
+
+        range.World.Input.SetButton(KitControls.Reload, true);
+        range.Host.Step();
+        range.World.Input.SetButton(KitControls.Reload, false);
+        Assert.False(range.Player.IsZoomed, why);
+        range.World.Input.SetButton(KitControls.Zoom, holdToZoom && heldThrough);
+        range.Host.RunSeconds(0.5f);
+        Assert.False(range.Player.IsZoomed, why);
+        range.Host.RunSeconds(0.7f);
+
+        Assert.False(range.Gun.IsReloading, why);
+        Assert.True(zoomedAfter == range.Player.IsZoomed, why);
+        Assert.True((zoomedAfter ? 2 : 1) == range.Gun.Count("zoom in"), why);
+        LookSettings.Reset();
+    }
+
+    [Fact]
+    public void A_zoom_cleared_from_outside_runs_the_release_hook_once_on_the_guns_next_update()
+    {
+        var range = new KitRange();
+        range.Gun.ZoomOn();
+        range.Host.Step();
+
+        // As a cut to another camera does: the flag goes without the gun's own release.
+        range.Player.IsZoomed = false;
+        Assert.Equal(0, range.Gun.Count("zoom out"));
+        range.Host.RunFrames(5);
+        Assert.Equal(1, range.Gun.Count("zoom out"));
+
+        range.Gun.ZoomOn();
+        range.Gun.ReleaseZoom();
+        range.Host.RunFrames(5);
+        Assert.Equal(2, range.Gun.Count("zoom out"));
+    }
+
     [Fact]
     public void A_refusing_zoom_gate_leaves_the_view_unzoomed()
     {

@@ -10,8 +10,8 @@ using Saurhunt.Kit.Weapons;
 namespace Saurhunt.Game.Autoplay;
 
 /// <summary>
-/// One hunt played by the <see cref="HuntBot"/>: the choice is handed over as the menu would, the hunting scene is
-/// loaded with the bot in it, and the run watches the session until the level is completed or failed. After the
+/// One hunt or survival level played by the <see cref="HuntBot"/>: the choice is handed over as the menu would, the
+/// scene is loaded with the bot in it, and the run watches the session until the level is completed or failed. After the
 /// outcome it lets the outcome sequence run on for <see cref="SettleSeconds"/>, so that the gold it pays is counted.
 /// It watches at the end of every frame, as a world system; with <see cref="QuitWhenOver"/> it then asks the world to
 /// quit, which ends a window run.
@@ -38,6 +38,8 @@ public sealed class HuntRun : IWorldSystem
     private float _damageTaken;
     private int _shots;
     private float _nearestAtStart = float.NaN;
+    private int _spawned;
+    private int _waves;
 
     private HuntRun(World world, HuntBot bot, int goldBefore)
     {
@@ -69,7 +71,14 @@ public sealed class HuntRun : IWorldSystem
         var store = world.Preferences;
         store.SetInt(StoredKeys.G, gun.Index);
         store.SetString(StoredKeys.GunName, gun.Name);
-        HuntStart.Apply(store, scene, choice.Animal, choice.Level);
+        if (choice.Survival is { } index)
+        {
+            SurvivalStart.Apply(store, index);
+        }
+        else
+        {
+            HuntStart.Apply(store, scene, choice.Animal, choice.Level);
+        }
         int gold = store.GetInt(StoredKeys.Gold);
         world.Scenes.LoadNow(scene);
         var bot = world.CreateObject("HuntBot").AddComponent<HuntBot>(b => b.Idle = idle);
@@ -116,6 +125,12 @@ public sealed class HuntRun : IWorldSystem
         {
             _nearestAtStart = NearestDinosaur(session, _player.Transform.Position);
         }
+        // Every rise of the spawned count after the first group is a wave.
+        if (_spawned >= GameManager.WaveSize && session.survivalSpawnedDinos > _spawned)
+        {
+            _waves++;
+        }
+        _spawned = session.survivalSpawnedDinos;
         // Read while the hunt runs: a failure puts the gun away.
         _weapons ??= _world.FindComponent<WeaponManager>();
         if (_weapons?.CurrentWeapon is { } gun)
@@ -146,8 +161,9 @@ public sealed class HuntRun : IWorldSystem
     /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed or the world was asked to quit.</summary>
     public HuntResult? RunHeadless(HeadlessHost host)
     {
-        var levels = GameManager.Current(_world)?.LevelEntry(LevelSelection.Levelno);
-        float allowed = (levels?.levelTimer ?? 600f) + SpareSeconds;
+        _session ??= GameManager.Current(_world);
+        float clock = LevelClock();
+        float allowed = (clock > 0f ? clock : 600f) + SpareSeconds;
         int frames = (int)MathF.Ceiling(allowed / host.FrameTime);
         for (int i = 0; i < frames; i++)
         {
@@ -183,7 +199,21 @@ public sealed class HuntRun : IWorldSystem
         Clock = LevelClock(),
         ClockUsed = _outcomeAt >= 0f ? LevelClock() - _clockLeft : 0f,
         NearestAtStart = float.IsNaN(_nearestAtStart) ? 0f : _nearestAtStart,
+        Waves = _session?.CurrentMode == GameModes.Survival ? _waves : null,
     };
 
-    private float LevelClock() => _session?.LevelEntry(LevelSelection.Levelno)?.levelTimer ?? 0f;
+    /// <summary>Seconds on the played level's clock at the start, from the hunt's or the survival table.</summary>
+    private float LevelClock()
+    {
+        if (_session is null)
+        {
+            return 0f;
+        }
+        if (_session.CurrentMode == GameModes.Survival)
+        {
+            int s = SurvivalLevelsClass.Levelno;
+            return (uint)s < (uint)_session.SurviveLvLs.Length ? _session.SurviveLvLs[s].levelTimer : 0f;
+        }
+        return _session.LevelEntry(LevelSelection.Levelno)?.levelTimer ?? 0f;
+    }
 }

@@ -25,6 +25,7 @@ public static class SceneCatalog
         world.Scenes.Register(SceneNames.Menu, MenuScene.Build);
         world.Scenes.Register(SceneNames.Forest, ForestScene.Build);
         world.Scenes.Register(SceneNames.Desert, DesertScene.Build);
+        world.Scenes.Register(SceneNames.Survival, SurvivalScene.Build);
         world.Scenes.Register(SceneNames.Gallery, BuildGallery);
         world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);
         world.Scenes.Register(SceneNames.Range, RangeScene.Build);

@@ -33,7 +33,7 @@ public sealed partial class AttackingAI
         _GameManager = GameManager.Current(World);
         AnimTime = World.Random.Range(10f, 20f);
         GameManager.OneDeath = false;
-        string mode = World.HasPreferences ? World.Preferences.GetString(StoredKeys.GameMode) : "";
+        string mode = StoredMode();
         if (mode == GameModes.Free && _GameManager?.LevelEntry(LevelSelection.Levelno) is { } level)
         {
             WayPoints = level.dinoWaypoints;
@@ -233,6 +233,13 @@ public sealed partial class AttackingAI
             collider.Enabled = false;
         }
         StartRoutine(DieParticle());
+        // In survival the first death of each dinosaur may bring the next wave; the routine lives on this component,
+        // so it ends with the carcass.
+        if (spawn && StoredMode() == GameModes.Survival && GameManager.Current(World) is { } session)
+        {
+            spawn = false;
+            StartRoutine(session.SurvivalSpawn());
+        }
     }
 
     /// <summary>Removes the carcass after 5 s of scaled time.</summary>
@@ -241,4 +248,6 @@ public sealed partial class AttackingAI
         yield return Wait.Seconds(CarcassSeconds);
         World.Destroy(Object);
     }
+
+    private string StoredMode() => World.HasPreferences ? World.Preferences.GetString(StoredKeys.GameMode) : "";
 }

@@ -27,6 +27,12 @@ public sealed class MenuKeys : Component
     /// <summary>The hunt level strip, paged by the arrows and the wheel.</summary>
     public UIScrollStrip? LevelStrip;
 
+    /// <summary>The survival level list's strip, which pages by four levels.</summary>
+    public UIScrollStrip? SurvivalStrip;
+
+    /// <summary>How far one page of the survival strip moves: four of its levels.</summary>
+    public float SurvivalPage = StripPage;
+
     /// <summary>The settings panel shown over the menu, closed by Esc.</summary>
     public SceneObject? SettingsPanel;
 
@@ -82,6 +88,10 @@ public sealed class MenuKeys : Component
         {
             strip.ScrollBy(MathF.Sign(input.ScrollDelta) * StripPage);
         }
+        if (input.ScrollDelta != 0f && SurvivalStrip is { IsActiveAndEnabled: true } ladder && IsOver(ladder, input.PointerPosition))
+        {
+            ladder.ScrollBy(MathF.Sign(input.ScrollDelta) * SurvivalPage);
+        }
         PlaceRing();
     }
 
@@ -133,6 +143,10 @@ public sealed class MenuKeys : Component
         else if (IsOnTop(menu, PanelsList.FreeLevel))
         {
             LevelStrip?.ScrollBy(-by * StripPage);
+        }
+        else if (IsOnTop(menu, PanelsList.Survival))
+        {
+            SurvivalStrip?.ScrollBy(-by * SurvivalPage);
         }
         else
         {

@@ -18,7 +18,7 @@ public abstract class FloatingText : Component
 
     protected FloatingText(float speed) => textspeed = speed;
 
-    /// <summary>Upward speed in units per second, in the object's own space.</summary>
+    /// <summary>Upward speed in units per second of the object's own space: its own axes and its own scale.</summary>
     public float textspeed;
 
     /// <summary>Age in scaled seconds.</summary>
@@ -30,7 +30,8 @@ public abstract class FloatingText : Component
     {
         float dt = World.Time.DeltaTime;
         timer += dt;
-        Transform.Translate(new Vector3(0f, textspeed * dt, 0f));
+        // Along its own scaled axes: a text scaled down to metres rises metres, not a hundred times as fast.
+        Transform.Position = Transform.TransformPoint(new Vector3(0f, textspeed * dt, 0f));
         if (_text is not null)
         {
             _text.FontSize += GrowthPerSecond * dt;

@@ -122,35 +122,22 @@ public sealed partial class GameManager
 
     private void StartSurvivalPlay(int s)
     {
-        if ((uint)s < (uint)SurviveLvLs.Length)
+        if ((uint)s >= (uint)SurviveLvLs.Length)
         {
-            var entry = SurviveLvLs[s];
-            Timer = entry.levelTimer;
-            TotalAnimal = entry.targetDinos;
-            dinoDamage = entry.dinoDamagePerShot;
-        }
-        if (SurvivalDinos.Length == 0 || Player is null)
-        {
+            // No such level: nothing to spawn, and the clock keeps what it had.
             return;
         }
+        var entry = SurviveLvLs[s];
+        Timer = entry.levelTimer;
+        TotalAnimal = entry.targetDinos;
+        dinoDamage = entry.dinoDamagePerShot;
         // The first group stands about the world's x of 0 on the player's z; the later waves use the player's x.
-        float z = Player.Transform.Position.Z;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < WaveSize; i++)
         {
-            int d = World.Random.Range(30, 75);
-            if (!positivespawn)
-            {
-                d = -d;
-            }
-            positivespawn = !positivespawn;
-            var template = SurvivalDinos[World.Random.Range(0, SurvivalDinos.Length)];
-            var dino = World.Instantiate(template, new System.Numerics.Vector3(0f - d, 0f, z - d), Player.Transform.Rotation);
-            if (dino.GetComponent<AttackingAI>() is { } ai)
-            {
-                dinos.Add(ai);
-            }
+            SpawnSurvivalDino(0f);
         }
-        survivalSpawnedDinos = 3;
+        // Three, even when the level has fewer dinosaurs: the kill target still ends it.
+        survivalSpawnedDinos = WaveSize;
     }
 
     private void StartHuntPlay(int level)

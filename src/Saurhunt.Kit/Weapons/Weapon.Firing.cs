@@ -1,5 +1,6 @@
 using System.Numerics;
 using Saurhunt.Engine.Physics;
+using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Kit.Weapons;
 
@@ -10,6 +11,10 @@ public partial class Weapon
     private float _nextShotTime;
     private float _reloadLeft;
     private float _reloadLength = 1f;
+    // This gun set the player's zoom flag and has not yet seen it cleared.
+    private bool _inZoom;
+    // A hold-to-zoom reload ended the zoom while the zoom control was held; it zooms again once the reload is done.
+    private bool _zoomAfterReload;
 
     /// <summary>
     /// The fire operation, run on a press of fire (every frame it is held for an automatic gun). The gate hook comes
@@ -60,6 +65,7 @@ public partial class Weapon
         }
         if (Player is { IsZoomed: true })
         {
+            _zoomAfterReload = LookSettings.HoldToZoom;
             ReleaseZoom();
         }
         _reloadLength = MathF.Max(0.01f, ReloadTime);
@@ -80,6 +86,7 @@ public partial class Weapon
         }
         player.ZoomFieldOfView = ZoomFieldOfView;
         player.IsZoomed = true;
+        _inZoom = true;
         Source?.PlayOneShot(ZoomInSound);
         OnZoomedIn();
     }
@@ -92,8 +99,22 @@ public partial class Weapon
             return;
         }
         player.IsZoomed = false;
+        _inZoom = false;
         Source?.PlayOneShot(ZoomOutSound);
         OnZoomReleased();
+    }
+
+    /// <summary>
+    /// The player's zoom flag cleared by someone other than this gun (a death, a cut to another camera, the game's own
+    /// code): the release hook still runs, quietly, so what the zoom changed (a scope overlay, a hidden model) is undone.
+    /// </summary>
+    private void NoticeZoomCleared()
+    {
+        if (_inZoom && Player is { IsZoomed: false })
+        {
+            _inZoom = false;
+            OnZoomReleased();
+        }
     }
 
     private void UpdateReload()

@@ -146,7 +146,10 @@ public partial class Weapon : Component
     /// <summary>Called after <see cref="ZoomOn"/> has zoomed in.</summary>
     protected virtual void OnZoomedIn() { }
 
-    /// <summary>Called when the gun ends a zoom: its own release, or the forced release when the player moves while prone.</summary>
+    /// <summary>
+    /// Called when a zoom of this gun ends: its own release, the forced release when the player moves while prone, or
+    /// (on the gun's next update) the player's zoom flag cleared from outside.
+    /// </summary>
     protected virtual void OnZoomReleased() { }
 
     /// <summary>Called by the weapon manager when it switches away from this gun, before the gun is put away.</summary>
@@ -156,6 +159,8 @@ public partial class Weapon : Component
     internal void NotifyChanging()
     {
         _reloadLeft = 0f;
+        _inZoom = false;
+        _zoomAfterReload = false;
         if (Player is { IsZoomed: true } player)
         {
             player.IsZoomed = false;
@@ -185,6 +190,7 @@ public partial class Weapon : Component
         {
             ReleaseZoom();
         }
+        NoticeZoomCleared();
         UpdateReload();
         UpdatePose();
     }
@@ -212,7 +218,14 @@ public partial class Weapon : Component
             }
             else if (input.GetButtonUp(KitControls.Zoom))
             {
+                _zoomAfterReload = false;
                 ReleaseZoom();
+            }
+            else if (_zoomAfterReload && !IsReloading && input.GetButton(KitControls.Zoom))
+            {
+                // Held through the reload that ended the zoom: the sights come back without a new press.
+                _zoomAfterReload = false;
+                ZoomOn();
             }
         }
         else if (zoomDown)

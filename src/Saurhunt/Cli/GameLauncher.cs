@@ -13,6 +13,7 @@ using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Showcase;
 using Saurhunt.Game.Content.Showcase.Range;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Platform;
@@ -57,6 +58,10 @@ public static class GameLauncher
             return ShowContentError(world, broken!, options, dataDir, notices, error);
         }
         SceneCatalog.RegisterAll(world, content);
+        if (options.DebugMarkers)
+        {
+            world.AddSystem(new MarkerDisplay());
+        }
         if (options.Gun is { } gun)
         {
             RangeScene.Gun = gun;
@@ -77,6 +82,20 @@ public static class GameLauncher
             }
             SightingScene.Species = options.Animal ?? SightingScene.Species;
             SightingScene.Distance = options.Distance ?? SightingScene.DefaultDistance;
+        }
+        else if (startScene == SceneNames.Survival || options.Survival is not null)
+        {
+            // The survival scene started directly takes the level the survival list would have handed over.
+            int index = options.Survival ?? 0;
+            string? problem = startScene != SceneNames.Survival ? $"--survival goes with --scene {SceneNames.Survival}, not '{startScene}'."
+                : options.Animal is not null || options.Level is not null ? "--animal and --level choose a hunt; a survival level takes --survival N."
+                : SurvivalStart.Check(index);
+            if (problem is not null)
+            {
+                error.WriteLine($"saurhunt: {problem}");
+                return ExitCodes.BadInput;
+            }
+            SurvivalStart.Apply(store, index);
         }
         else if (options.Animal is not null || options.Level is not null || HuntStart.GroundOf(startScene) is not null)
         {

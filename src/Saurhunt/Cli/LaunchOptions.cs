@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>The hunt level when starting a hunting scene directly; 1 when not given.</summary>
     public int? Level { get; init; }
 
+    /// <summary>With the scene "Survival": the survival level, 0-based as stored.</summary>
+    public int? Survival { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>End the run after this many frames; 0 runs until the game quits or the window closes.</summary>
@@ -44,4 +47,7 @@ public sealed record LaunchOptions
 
     /// <summary>The remote configuration's address for this run, over the game settings' one.</summary>
     public string? RemoteConfig { get; init; }
+
+    /// <summary>Show the route markers in play.</summary>
+    public bool DebugMarkers { get; init; }
 }

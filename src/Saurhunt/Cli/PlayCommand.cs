@@ -12,8 +12,8 @@ using Saurhunt.Game.Settings;
 namespace Saurhunt.Cli;
 
 /// <summary>
-/// <c>saurhunt play --ground Jungle|Desert --animal NAME --level N --gun NAME [--headless] [--seed S] [--bullet-camera off|finishing|every]</c>: the autoplay
-/// bot plays one hunt to its outcome, in a window or headless, and one line tells how it went. The game's own console
+/// <c>saurhunt play --ground Jungle|Desert --animal NAME --level N | --survival N, --gun NAME [--headless] [--seed S] [--bullet-camera off|finishing|every]</c>:
+/// the autoplay bot plays one hunt or one survival level to its outcome, in a window or headless, and one line tells how it went. The game's own console
 /// lines go to the log file only. Exit code 0 for a completed level, 1 for a failed one, 2 for an error, 3 when the
 /// outcome could not be saved, 4 when another Saurhunt owns the data folder.
 /// </summary>
@@ -33,10 +33,11 @@ public static class PlayCommand
 
     public static Command Create(Option<string?> dataDirOption, Option<string?> contentDirOption)
     {
-        var ground = new Option<string>("--ground") { Description = "The hunting ground: Jungle or Desert", Required = true };
+        var ground = new Option<string?>("--ground") { Description = "The hunting ground: Jungle or Desert" };
         var idle = new Option<bool>("--idle") { Description = "Play as an idle player: press play, then touch nothing until the outcome" };
-        var animal = new Option<string>("--animal") { Description = "The dinosaur to hunt, e.g. Raptor", Required = true };
-        var level = NumberOptions.Create("--level", "The hunt level, 1 to 10", 1);
+        var animal = new Option<string?>("--animal") { Description = "The dinosaur to hunt, e.g. Raptor" };
+        var level = NumberOptions.CreateOptional("--level", "The hunt level, 1 to 10 (1 if left out)");
+        var survival = NumberOptions.CreateOptional("--survival", "Play this survival level instead of a hunt: 0 to 50 as stored (the menu's level 1 is 0)");
         var gun = new Option<string>("--gun") { Description = "The gun in hand, e.g. sniper", DefaultValueFactory = _ => "sniper" };
         var headless = new Option<bool>("--headless") { Description = "Play without a window, on a fixed clock, as fast as the machine allows" };
         var seed = NumberOptions.Create("--seed", "Seed of the game's random draws", 0);
@@ -46,12 +47,25 @@ public static class PlayCommand
             DefaultValueFactory = _ => "finishing",
         };
         bulletCamera.AcceptOnlyFromAmong(BulletCameraModes.Keys.ToArray());
-        var play = new Command("play", "Let the autoplay bot play a hunt and print its outcome.")
+        var play = new Command("play", "Let the autoplay bot play a hunt or a survival level and print its outcome.")
         {
-            ground, animal, level, gun, headless, seed, idle, bulletCamera,
+            ground, animal, level, survival, gun, headless, seed, idle, bulletCamera,
         };
+        play.Validators.Add(result =>
+        {
+            bool hunt = result.GetResult(ground) is not null || result.GetResult(animal) is not null || result.GetResult(level) is not null;
+            if (result.GetResult(survival) is not null && hunt)
+            {
+                result.AddError("--survival plays a survival level, which has no --ground, --animal or --level.");
+            }
+            else if (result.GetResult(survival) is null && (result.GetResult(ground) is null || result.GetResult(animal) is null))
+            {
+                result.AddError("play needs --ground and --animal for a hunt, or --survival N for a survival level.");
+            }
+        });
         play.SetAction(parse => Run(
-            new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level), parse.GetValue(gun)!),
+            parse.GetValue(survival) is { } index ? HuntChoice.SurvivalLevel(index, parse.GetValue(gun)!)
+                : new HuntChoice(parse.GetValue(ground)!, parse.GetValue(animal)!, parse.GetValue(level) ?? 1, parse.GetValue(gun)!),
             parse.GetValue(dataDirOption), parse.GetValue(contentDirOption), parse.GetValue(headless), parse.GetValue(seed),
             parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, parse.GetValue(idle),
             BulletCameraModes[parse.GetValue(bulletCamera)!]));

@@ -40,12 +40,14 @@ public static class RootCommandFactory
         var seed = NumberOptions.Create("--seed", "Seed of the game's random draws", 0);
         var animal = new Option<string?>("--animal") { Description = $"With --scene Forest or Desert: the dinosaur to hunt, e.g. Raptor; with {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: the one to look at" };
         var level = NumberOptions.CreateOptional("--level", "With --scene Forest or Desert: the hunt level, 1 to 10");
+        var survival = NumberOptions.CreateOptional("--survival", $"With --scene {SceneNames.Survival}: the survival level, 0 to 50 as stored (the menu's level 1 is 0)");
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound" };
         var frames = NumberOptions.Create("--frames", "End the run after this many frames", 0, min: 0);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG screenshot after the last frame of a window run" };
         var distance = NumberOptions.CreateOptionalMetres("--distance",
             $"With --scene {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: metres from the eye to the dinosaur, 2 to {SightingScene.MaxDistance}",
             2f, SightingScene.MaxDistance);
+        var debugMarkers = new Option<bool>("--debug-markers") { Description = "Show the route markers of the hunting grounds as coloured spheres, for level authors" };
         var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
         var remoteConfig = new Option<string?>("--remote-config")
         {
@@ -69,7 +71,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, headless, frames, screenshot, gun, distance, remoteConfig,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, survival, headless, frames, screenshot, gun, distance, remoteConfig, debugMarkers,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
@@ -87,12 +89,14 @@ public static class RootCommandFactory
             Seed = parse.GetValue(seed),
             Animal = parse.GetValue(animal),
             Level = parse.GetValue(level),
+            Survival = parse.GetValue(survival),
             Headless = parse.GetValue(headless),
             Frames = parse.GetValue(frames),
             ScreenshotPath = parse.GetValue(screenshot),
             Gun = parse.GetValue(gun),
             Distance = parse.GetValue(distance),
             RemoteConfig = parse.GetValue(remoteConfig),
+            DebugMarkers = parse.GetValue(debugMarkers),
         }, parse.InvocationConfiguration.Error));
         return root;
     }

@@ -53,9 +53,7 @@ public sealed class MenuNavigationTests
     {
         using var menu = new MenuFixture();
         menu.Press("PLAY");
-        // The survival card stays shut until the game has a survival scene; its operations are what it would call.
-        menu.Menu.MOdetype(MenuManager.SurvivalMode);
-        menu.Menu.NextPanel("GunSelection");
+        menu.Press("SURVIVAL");
         Assert.Equal([PanelsList.GunSelection], menu.Visible());
         Assert.Equal(PanelsList.Mode, menu.Menu.BackPanel);
 

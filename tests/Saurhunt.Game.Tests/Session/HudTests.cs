@@ -215,17 +215,19 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(typeof(ScoreText), 50f)]
-    [InlineData(typeof(TextScript), 100f)]
-    public void A_floating_text_rises_at_its_speed_and_is_gone_after_2_seconds(Type kind, float speed)
+    [InlineData(typeof(ScoreText), 50f, 1f)]
+    [InlineData(typeof(TextScript), 100f, 1f)]
+    [InlineData(typeof(TextScript), 100f, 0.01f)]
+    public void A_floating_text_rises_at_its_speed_in_its_own_scale_and_is_gone_after_2_seconds(Type kind, float speed, float scale)
     {
         using var hunt = new HuntFixture();
         var text = hunt.World.CreateObject("Score");
+        text.Transform.LocalScale = new Vector3(scale);
         text.AddComponent<TextMesh3D>();
         var floating = (FloatingText)text.AddComponent(kind);
         Assert.Equal(speed, floating.textspeed);
         hunt.RunSeconds(1f);
-        Assert.Equal(speed, text.Transform.Position.Y, speed * 0.03f);
+        Assert.Equal(speed * scale, text.Transform.Position.Y, speed * scale * 0.03f);
         hunt.RunSeconds(1.1f);
         Assert.True(text.IsDestroyed);
     }

@@ -40,6 +40,24 @@ public sealed class ScopeOverlayTests
     }
 
     [Fact]
+    public void After_a_scoped_finishing_shot_the_bullet_camera_hands_back_the_gun_not_the_scope()
+    {
+        using var shot = new ShotFixture(sniper: true, totalAnimal: 1);
+        shot.Dino(30f, alive: true);
+        shot.Weapon.ZoomOn();
+        shot.Weapon.Fire();
+        shot.Step();
+        Assert.True(FireBullet.ActionBullet);
+
+        Assert.True(shot.Hunt.RunUntil(() => shot.Firing.Tempbullet is not { IsDestroyed: false }, seconds: 20f));
+        shot.Step();
+
+        Assert.False(shot.Hunt.Player.IsZoomed);
+        Assert.False(shot.Scope.Object.ActiveSelf);
+        Assert.True(GunShown(shot));
+    }
+
+    [Fact]
     public void Other_guns_zoom_without_the_scope()
     {
         using var shot = new ShotFixture(sniper: false);

@@ -7,6 +7,7 @@ using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Storage;
 using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Window.Tests.Harness;
 
 namespace Saurhunt.Window.Tests.Menu;
 
@@ -33,8 +34,11 @@ internal sealed class MenuWindow : IDisposable
 
     public string Screenshot => Path.Combine(Folder, "last.png");
 
-    /// <summary>Runs <paramref name="scene"/> at <paramref name="width"/>×<paramref name="height"/>; <paramref name="afterFrame"/> acts after each frame.</summary>
-    public void Run(string scene, int width, int height, int frames, Action<int, World> afterFrame)
+    /// <summary>
+    /// Runs <paramref name="scene"/> at <paramref name="width"/>×<paramref name="height"/>; <paramref name="afterFrame"/>
+    /// acts after each frame, and <paramref name="grab"/>, when given, reads frames back as the player sees them.
+    /// </summary>
+    public void Run(string scene, int width, int height, int frames, Action<int, World> afterFrame, FrameGrab? grab = null)
     {
         World.Scenes.LoadNow(scene);
         var options = new DesktopOptions
@@ -48,7 +52,11 @@ internal sealed class MenuWindow : IDisposable
             ScreenshotPath = Screenshot,
             ScreenshotFolder = Folder,
         };
-        IDesktopLayer[] layers = [new InputLayer(Path.Combine(Folder, "input.json")), new RenderLayer(), new UILayer(), new Probe(World, afterFrame)];
+        List<IDesktopLayer> layers = [new InputLayer(Path.Combine(Folder, "input.json")), new RenderLayer(), new UILayer(), new Probe(World, afterFrame)];
+        if (grab is not null)
+        {
+            layers.Add(grab);
+        }
         new DesktopHost(World, options, layers).Run();
     }
 

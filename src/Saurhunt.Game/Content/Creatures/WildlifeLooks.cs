@@ -4,8 +4,9 @@ using Saurhunt.Engine.Rendering;
 namespace Saurhunt.Game.Content.Creatures;
 
 /// <summary>
-/// The two animals of the grounds that are never a hunt's target, each shaped so that no hunter takes it for one of the
-/// eight species: a small, low grazer on four legs, and the beast, a big predator black as soot with blood-red markings.
+/// The animals that are never a level's target, each shaped so that no hunter takes it for one of the eight species:
+/// a small, low grazer on four legs, the beast, a big predator black as soot with blood-red markings, and the survival
+/// arena's runner, a slim long-legged sprinter the grey of ash.
 /// </summary>
 public static class WildlifeLooks
 {
@@ -37,5 +38,20 @@ public static class WildlifeLooks
         EyeColor = new Rgba(1f, 0.1f, 0.05f),
         Head = HeadKind.Toothed, SkullWidth = 0.5f, SkullHeight = 0.55f, Girth = 0.9f, Thigh = 0.55f,
         Plumage = Plumage.Quills, SickleClaw = true,
+    };
+
+    /// <summary>The runner: man-high at the head, all legs and neck, ash-grey with white bars and a plume of a tail.</summary>
+    public static SpeciesLook Runner { get; } = new()
+    {
+        Name = "Runner",
+        Shape = new RigShape
+        {
+            HipHeight = 1.1f, BodyLength = 0.8f, BodyRadius = 0.28f, NeckRise = 55f, NeckLength = 0.75f, HeadLength = 0.3f,
+            TailLength = 1.2f, TailSegments = 5, ArmLength = 0.3f,
+        },
+        Back = new Rgba(0.42f, 0.42f, 0.44f), Belly = new Rgba(0.85f, 0.84f, 0.80f), Accent = new Rgba(0.95f, 0.55f, 0.12f),
+        Pattern = SkinPattern.Stripes, PatternColor = new Rgba(0.92f, 0.92f, 0.90f), PatternScale = 0.25f,
+        Head = HeadKind.SlenderBeak, SkullWidth = 0.4f, SkullHeight = 0.4f, Girth = 0.7f, Thigh = 0.35f,
+        Plumage = Plumage.Plumes, RunSpeed = 8f,
     };
 }

@@ -15,7 +15,9 @@ namespace Saurhunt.Game.Content.Creatures;
 /// <summary>
 /// The templates of the grounds' wildlife: the ambient grazer (<see cref="OtherAnimalAI"/>, one hit box tagged
 /// "OtherAnimal" on its own object) and the beast (<see cref="AttackingBeastAI"/>, a body box tagged "AttackBodyBeast" on
-/// its own object, a head box tagged "AttackHeadBeast", and the death camera), both with their floating texts.
+/// its own object, a head box tagged "AttackHeadBeast", and the death camera) and the survival runner
+/// (<see cref="SurvivalAI"/>, a body box tagged "Body" on its own object and a head box tagged "Head"), all with their
+/// floating texts.
 /// </summary>
 public static class WildlifeTemplates
 {
@@ -70,6 +72,34 @@ public static class WildlifeTemplates
             ai.IdleSound = sounds.IdleSound;
             ai.HeadCollider = headBox;
             ai.AnimalCam = camera;
+            ai.ShotText = FloatingText<TextScript>("ShotText", 0.8f);
+            ai.ScoreText = FloatingText<ScoreText>("ScoreText", 1.1f);
+            ai.BloodFX = BloodBurst.CreateTemplate(look.Shape.HipHeight, new Material("Blood"));
+        });
+        return new Template(root);
+    }
+
+    /// <summary>The survival runner, with the small creatures' voice and the run of <paramref name="footing"/>.</summary>
+    public static Template CreateRunner(Footing footing)
+    {
+        var look = WildlifeLooks.Runner;
+        var root = new SceneObject(look.Name) { Tag = ShotTags.Body };
+        var sculpture = Body(root, look, out var animation, out var agent);
+        var sounds = SpeciesTemplates.SoundsOf(CreatureSize.Small);
+        var audio = Voice(root);
+        root.AddComponent<BoxCollider>(b => Fit(b, BodyBounds(sculpture)));
+        var head = sculpture.Rig[RigJoint.Head]!.Object.CreateChild(ShotTags.Head);
+        head.Tag = ShotTags.Head;
+        var headBox = head.AddComponent<BoxCollider>(b => Fit(b, sculpture.Hull(RigJoint.Head)));
+        root.AddComponent<SurvivalAI>(ai =>
+        {
+            ai.agent = agent;
+            ai.Anim = animation;
+            ai.Audio = audio;
+            ai.DeathSound = sounds.DeathSound;
+            ai.RunSound = footing == Footing.Sand ? sounds.RunSoundDesert : sounds.RunSoundJungle;
+            ai.IdleSound = sounds.IdleSound;
+            ai.HeadCollider = headBox;
             ai.ShotText = FloatingText<TextScript>("ShotText", 0.8f);
             ai.ScoreText = FloatingText<ScoreText>("ScoreText", 1.1f);
             ai.BloodFX = BloodBurst.CreateTemplate(look.Shape.HipHeight, new Material("Blood"));

@@ -11,6 +11,7 @@ using Saurhunt.Engine.Terrain;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Creatures;
 
 
 namespace Saurhunt.Game.Content.Grounds;
@@ -50,29 +51,36 @@ internal sealed class GroundBuilder
     private const float IntroStartHeight = 9f;
     private const float IntroEndHeight = 2.5f;
 
+    // The player's start among the markers a level author can show: blue beside the dinosaurs' yellow route.
+    private static readonly Rgba PlayerStartMarker = new(0.2f, 0.45f, 1f);
+
     private readonly Scene _scene;
     private readonly List<Vector2> _keepClear = [];
     private readonly Material _scenery = new("Scenery");
 
-    public GroundBuilder(Scene scene, HuntLevelTable table, Func<float, float, bool> isWater)
+    /// <summary>A builder whose scattered scenery keeps clear of <paramref name="keepClear"/>, the places where players start and creatures walk.</summary>
+    public GroundBuilder(Scene scene, IEnumerable<Vector2> keepClear, Func<float, float, bool> isWater)
     {
         _scene = scene;
-        Table = table;
         IsWater = isWater;
+        _keepClear.AddRange(keepClear);
+    }
+
+    /// <summary>The places of a hunt level table: every level's player start and waypoints.</summary>
+    public static IEnumerable<Vector2> PlacesOf(HuntLevelTable table)
+    {
         foreach (var level in table.Levels)
         {
-            _keepClear.Add(level.PlayerPosition);
+            yield return level.PlayerPosition;
             foreach (var w in level.DinoWaypoints)
             {
-                _keepClear.Add(w);
+                yield return w;
             }
         }
     }
 
     /// <summary>The scene the ground is built into.</summary>
     public Scene Scene => _scene;
-
-    public HuntLevelTable Table { get; }
 
     public Func<float, float, bool> IsWater { get; }
 
@@ -192,16 +200,16 @@ internal sealed class GroundBuilder
     }
 
     /// <summary>
-    /// Places the table's ten levels: for each its area's scenery object (filled by <paramref name="landmarks"/>), its
+    /// Places the ten levels of <paramref name="table"/>: for each its area's scenery object (filled by <paramref name="landmarks"/>), its
     /// player start and its waypoints. A level whose area the ground does not have fails as a broken table.
     /// </summary>
-    public List<GroundLevel> Levels(IReadOnlyList<LevelArea> areas, Action<int, LevelArea, Transform> landmarks)
+    public List<GroundLevel> Levels(HuntLevelTable table, IReadOnlyList<LevelArea> areas, Action<int, LevelArea, Transform> landmarks)
     {
         var levels = new List<GroundLevel>();
         var root = _scene.CreateObject("Levels");
-        foreach (var level in Table.Levels)
+        foreach (var level in table.Levels)
         {
-            var area = FindArea(areas, level.LevelObj) ?? throw new TableError(Table.File, HuntLevelTable.EntryName(level.Number), $"levelObj '{level.LevelObj}' is no area of this ground");
+            var area = FindArea(areas, level.LevelObj) ?? throw new TableError(table.File, HuntLevelTable.EntryName(level.Number), $"levelObj '{level.LevelObj}' is no area of this ground");
             var scenery = _scene.CreateObject($"Level {level.Number} {area.Name}", root.Transform);
             landmarks(level.Number, area, scenery.Transform);
             var points = _scene.CreateObject($"Level {level.Number} waypoints", root.Transform);
@@ -211,13 +219,16 @@ internal sealed class GroundBuilder
                 var here = level.DinoWaypoints[i];
                 var next = level.DinoWaypoints[(i + 1) % waypoints.Length];
                 waypoints[i] = Place($"Waypoint {i + 1}", points.Transform, here, YawTowards(here, next));
+                waypoints[i].Object.AddComponent<DrawGizmos>();
             }
+            var start = Place($"Level {level.Number} player", root.Transform, level.PlayerPosition, level.PlayerYaw);
+            start.Object.AddComponent<DrawGizmosRed>(g => g.color = PlayerStartMarker);
             levels.Add(new GroundLevel
             {
                 Level = level,
                 Area = area,
                 LevelObj = scenery,
-                PlayerPosition = Place($"Level {level.Number} player", root.Transform, level.PlayerPosition, level.PlayerYaw),
+                PlayerPosition = start,
                 DinoWaypoints = waypoints,
             });
         }

@@ -52,13 +52,13 @@ internal sealed class GroundRecipe
     /// <summary>Builds the ground of this recipe into <paramref name="scene"/> with the levels of <paramref name="table"/>.</summary>
     public GroundInfo Build(Scene scene, HuntLevelTable table)
     {
-        var b = new GroundBuilder(scene, table, IsWater);
+        var b = new GroundBuilder(scene, GroundBuilder.PlacesOf(table), IsWater);
         Sky.ApplyTo(scene);
         Sun.AddTo(scene);
         var terrain = b.Ground(TerrainSamples, Height, Coloring);
         var navigation = b.Navigation();
         Dress(b);
-        var levels = b.Levels(Areas, (n, area, parent) => Landmarks(b, n, area, parent));
+        var levels = b.Levels(table, Areas, (n, area, parent) => Landmarks(b, n, area, parent));
         GroundWildlife.Place(b, levels, Footing);
         var intro = b.Intro(IntroClearing);
         return new GroundInfo

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Rendering;
 using Saurhunt.Game.Content.Creatures;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Creatures;
@@ -22,6 +23,10 @@ internal static class GroundWildlife
     // Shares of the area's radius: the grazers keep to its middle, the beast's route spans nearly all of it.
     private const float AmbientReach = 0.55f;
     private const float BeastReach = 0.9f;
+
+    // The colours of the routes' markers for level authors: the beast's red, the grazers' green.
+    private static readonly Rgba BeastMarker = Rgba.Red;
+    private static readonly Rgba AmbientMarker = new(0.2f, 0.85f, 0.3f);
 
     public static void Place(GroundBuilder b, IReadOnlyList<GroundLevel> levels, Footing footing)
     {
@@ -56,7 +61,9 @@ internal static class GroundWildlife
         for (int i = 0; i < count; i++)
         {
             var place = DryPlace(b, random, area, reach);
-            markers.Add(b.Place(RoutePoints.Name(prefix, i), parent, place, random.Range(0f, 360f)));
+            var marker = b.Place(RoutePoints.Name(prefix, i), parent, place, random.Range(0f, 360f));
+            marker.Object.AddComponent<DrawGizmosRed>(g => g.color = prefix == RoutePoints.BeastPrefix ? BeastMarker : AmbientMarker);
+            markers.Add(marker);
         }
         return markers;
     }

@@ -1,18 +1,14 @@
 using System.Numerics;
 using Saurhunt.Engine.UI;
-using Saurhunt.Game.Content.Ui;
 using Saurhunt.Game.Frontend;
 using static Saurhunt.Game.Content.Menu.MenuLayout;
-using static Saurhunt.Game.Content.Ui.GameUi;
 
 namespace Saurhunt.Game.Content.Menu;
 
 /// <summary>The mode choice (hunt or survival) and the hunting-ground choice (jungle or desert).</summary>
 internal static class ModePanels
 {
-    public const string SurvivalScene = "Survival";
-
-    public static RectTransform BuildMode(RectTransform root, MenuManager menu, bool survivalOpen)
+    public static RectTransform BuildMode(RectTransform root, MenuManager menu)
     {
         var panel = Panel(root, PanelsList.Mode);
         panel.Add<PanelSelect>(p => p.BackPanel = PanelsList.MainMenu);
@@ -23,21 +19,12 @@ internal static class ModePanels
                 menu.MOdetype(MenuManager.HuntMode);
                 menu.NextPanel(nameof(PanelsList.Environment));
             });
-        var survival = ChoiceCard(panel, menu, "SurvivalMode", "SURVIVAL", "Hold out against waves of dinosaurs from both sides.",
+        ChoiceCard(panel, menu, "SurvivalMode", "SURVIVAL", "Hold out against waves of dinosaurs from both sides.",
             MenuArt.Survival, new Vector2(370, 40), () =>
             {
                 menu.MOdetype(MenuManager.SurvivalMode);
                 menu.NextPanel(nameof(PanelsList.GunSelection));
             });
-        if (!survivalOpen)
-        {
-            // Survival needs its own scene; until the game has one the card stays shut and says so.
-            survival.Interactable = false;
-            var card = survival.Object.GetComponent<RectTransform>()!;
-            Image(card, "Padlock", new Vector2(290, 130), new Vector2(80, 80), UiSprites.Padlock(), Ink);
-            var note = CentredText(card, "NotOpen", "NOT YET OPEN", 30f, Amber, new Vector2(0, 220), new Vector2(660, 50), bold: true);
-            note.ShadowColor = Shadow;
-        }
         return panel;
     }
 

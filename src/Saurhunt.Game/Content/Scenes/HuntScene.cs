@@ -21,6 +21,9 @@ using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Content.Scenes;
 
+/// <summary>Where a hunting scene's session plays: the player's first place, the intro's glide and stands, the ambience.</summary>
+public sealed record SessionStage(Vector3 PlayerStart, Transform IntroCameraStart, Transform IntroCameraEnd, IReadOnlyList<Transform> DisplayPoints, AudioSource Ambience);
+
 /// <summary>
 /// Assembles a hunting scene on a built ground: the first-person player, the session object "GameManager" with every
 /// field filled, its level table from the ground's levels, the dinosaur templates, the intro camera and the screens.
@@ -30,8 +33,25 @@ public static class HuntScene
 {
     public static void Build(Scene scene, GroundInfo ground)
     {
-        var first = ground.Levels[0];
-        var rig = PlayerRig.Build(scene, first.PlayerPosition.Position);
+        var species = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key);
+        var stage = new SessionStage(ground.Levels[0].PlayerPosition.Position, ground.IntroCameraStart, ground.IntroCameraEnd, ground.DisplayPoints, ground.Ambience);
+        BuildSession(scene, stage, HuntLabel(scene, species), g =>
+        {
+            g.FreeModeDino = SpeciesTemplates.CreateAllHunt(species, HuntCreatures.AddAttackingAI);
+            g.AnimalToBeSpawned = g.FreeModeDino[0];
+            g.levels = LevelTable(ground);
+        });
+    }
+
+    /// <summary>
+    /// The parts every hunting scene shares, on its stage: the first-person player with the stored gun, the intro
+    /// camera, the session object "GameManager" filled with them (and by <paramref name="fill"/> with the scene's own
+    /// tables and templates), the shooting and the screens. <paramref name="objectiveLabel"/> names the quarry under
+    /// the start panel's kill target.
+    /// </summary>
+    public static GameManager BuildSession(Scene scene, SessionStage stage, string objectiveLabel, Action<GameManager> fill)
+    {
+        var rig = PlayerRig.Build(scene, stage.PlayerStart);
         rig.Player.HurtSound = GameSounds.PlayerHurt;
         var ragdollPoint = scene.CreateObject("RagdollSpawnPoint", rig.Player.Transform, new Vector3(0f, 0.2f, -1.2f));
         ArmPlayer(scene, rig);
@@ -46,8 +66,8 @@ public static class HuntScene
         });
         introCamera.AddComponent<CutCam>(c =>
         {
-            c.P1 = ground.IntroCameraStart;
-            c.P2 = ground.IntroCameraEnd;
+            c.P1 = stage.IntroCameraStart;
+            c.P2 = stage.IntroCameraEnd;
         });
         // On an object of its own: it must still run once the intro camera is hidden.
         scene.CreateObject("IntroView").AddComponent<IntroView>(v =>
@@ -67,25 +87,25 @@ public static class HuntScene
             g.WeaponHolder = rig.WeaponHolder;
             g.CutCamera = introCamera;
             g.CutSceneDino = SpeciesTemplates.CreateAllDisplay(species);
-            g.CutDinoPoint = [.. ground.DisplayPoints];
-            g.FreeModeDino = SpeciesTemplates.CreateAllHunt(species, HuntCreatures.AddAttackingAI);
-            g.AnimalToBeSpawned = g.FreeModeDino[0];
-            g.levels = LevelTable(ground);
+            g.CutDinoPoint = [.. stage.DisplayPoints];
             g.PlayerRagdol = RagdollBuilder.Create("PlayerRagdoll");
             g.RagdolSpawnPoint = ragdollPoint;
-            g.Audio = ground.Ambience;
+            g.Audio = stage.Ambience;
             g.soundSrc = jingles;
             g.ButtonPress = GameSounds.ButtonClick;
             g.LevelCompleteSound = GameSounds.LevelComplete;
             g.GameOverSound = GameSounds.LevelFailed;
+            fill(g);
         });
         ShootingSetup.AddTo(scene, rig, session);
-        var hud = HuntHud.Build(scene, session, HuntLabel(scene, species));
+        BloodOverlay.AddTo(rig);
+        var hud = HuntHud.Build(scene, session, objectiveLabel);
         hud.Game.Ammo.Weapons = rig.Weapons;
         if (rig.Player.Crosshair is { } crosshair)
         {
             hud.AdoptPlayerControls(rig.Controls, crosshair);
         }
+        return session;
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Arena;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Menu;
@@ -56,6 +57,7 @@ public static class MenuScene
         levels.JungleTargets = Targets(jungle);
         levels.DesertTargets = Targets(desert);
         menu.FreeTarget = levels.JungleTargets;
+        menu.SurvivalTarget = SurvivalTargets(content.Get(SurvivalLevelTable.Key));
         briefing.Jungle = jungle;
         briefing.Desert = desert;
 
@@ -72,11 +74,11 @@ public static class MenuScene
         SettingsScreen settingsScreen = null!;
         var (main, quit) = MainMenuPanel.Build(root, menu, () => settingsScreen.Open());
         main.Object.SetActive(true);
-        var mode = ModePanels.BuildMode(root, menu, scene.World.Scenes.IsRegistered(ModePanels.SurvivalScene));
+        var mode = ModePanels.BuildMode(root, menu);
         var ground = ModePanels.BuildGround(root, menu, levels);
         var dinosaur = DinosaurPanel.Build(root, menu, animals, briefing, drag, species);
         var level = LevelPanel.Build(root, menu, levels, keys);
-        var survivalPanel = SurvivalStandIn.Build(root, menu, survival);
+        var survivalPanel = SurvivalPanel.Build(root, menu, survival, keys);
         var gunShop = GunShopPanel.Build(root, menu, shop, shopLabels, guns, shopGuns);
         menu.Panels = [main.Object, mode.Object, ground.Object, dinosaur.Object, level.Object, survivalPanel.Object, gunShop.Object];
         showcase.Panel = dinosaur.Object;
@@ -106,6 +108,10 @@ public static class MenuScene
         menu.ExitPanel = MenuOverlays.Exit(root, menu).Object;
         menu.Conn_Lost = MenuOverlays.NoConnection(root, menu).Object;
         menu.LoadingPanel = MenuOverlays.Loading(root, levels).Object;
+        // One overlay serves both lists; the survival list themes it for the arena and shares its percentage.
+        survival.m_Text = levels.m_Text;
+        survival.LoadingTitle = levels.ModeName2;
+        survival.LoadingBackdrop = levels.SideBG2;
 
         var ring = FocusRing(root);
         ring.Object.SetActive(false);
@@ -122,6 +128,16 @@ public static class MenuScene
         for (int i = 0; i < targets.Length; i++)
         {
             targets[i] = new MenuManager.FreeLevelsData { targetDinos = table.Levels[i].TargetDinos };
+        }
+        return targets;
+    }
+
+    private static MenuManager.SurvivalLevelsData[] SurvivalTargets(SurvivalLevelTable table)
+    {
+        var targets = new MenuManager.SurvivalLevelsData[table.Levels.Count];
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i] = new MenuManager.SurvivalLevelsData { targetDinos = table.Levels[i].TargetDinos };
         }
         return targets;
     }

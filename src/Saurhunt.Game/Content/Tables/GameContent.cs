@@ -2,6 +2,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Game.Content.Guns;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Arena;
 
 namespace Saurhunt.Game.Content.Tables;
 
@@ -31,6 +32,7 @@ public sealed class GameContent : IWorldSystem
     [
         HuntLevelTable.Jungle,
         HuntLevelTable.Desert,
+        SurvivalLevelTable.Key,
         GunStatsTable.Key,
         SpeciesTuningTable.Key,
     ];
