@@ -118,7 +118,7 @@ public sealed class HuntLevelTableTests
         { "in the river", "Jungle", JungleGround.RiverPoint(2), "is in the water" },
         { "outside its area", "Jungle", new Vector2(-40f, -20f), "lies outside its area 'Fern Hollow'" },
         { "on a mesa top", "Desert", new Vector2(-90f, 60f), "cannot be reached from the playerPosition" },
-        { "near the start", "Jungle", new Vector2(-30f, -85f), "is within 55 m of the playerPosition" },
+        { "near the start", "Jungle", new Vector2(-25f, -50f), "is within 55 m of the playerPosition" },
         { "in plain sight of the start", "Jungle", new Vector2(-50f, -75f), "is in plain sight of the playerPosition" },
     };
 
