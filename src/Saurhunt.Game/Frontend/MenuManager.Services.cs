@@ -74,6 +74,9 @@ public sealed partial class MenuManager
         }
     }
 
+    /// <summary>Asks the network time service for the time; the menu does not use the answer.</summary>
+    public void GetTime() => NetworkTime.Of(World).Query();
+
     public void Conn_Off()
     {
         try
@@ -87,18 +90,8 @@ public sealed partial class MenuManager
     }
 
     /// <summary>Opens the developer's page of games.</summary>
-    public void MoreGames()
-    {
-        try
-        {
-            SystemBridge.Of(World).OpenUrl(GameLinks.DeveloperPage);
-        }
-        catch (Exception e)
-        {
-            Report(nameof(MoreGames), e);
-        }
-    }
+    public void MoreGames() => Links.Open(World, GameLinks.DeveloperPage);
 
-    /// <summary>Opens the game's store page.</summary>
-    public void RateUs() => SystemBridge.Of(World).OpenUrl(GameLinks.StorePage);
+    /// <summary>Opens the game's store page; a rating from the menu is not remembered, only one from a hunt.</summary>
+    public void RateUs() => Links.Open(World, GameLinks.StorePage);
 }

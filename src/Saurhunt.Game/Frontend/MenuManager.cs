@@ -91,6 +91,8 @@ public sealed partial class MenuManager : Component
         Instance = this;
         FirstRun.GrantGold(World.Preferences);
         ShowGold();
+        // A run started straight in the menu starts the services' manager here, as the start-up scene would have.
+        CloudraManager.For(World);
         var ads = AdsManager.For(World);
         ads.ShowBottomAdaptiveBanner();
         ads.RemoveTopLeftCubeBanner();

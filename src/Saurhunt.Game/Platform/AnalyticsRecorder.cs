@@ -163,9 +163,9 @@ public sealed class AnalyticsRecorder : IAnalyticsService, IDisposable
                 TellOnce("collector", $"The analytics collector at {CappedDownload.Describe(_collector)} answered {(int)response.StatusCode}; its events are dropped.");
             }
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
+        catch (Exception e) when (CappedDownload.IsFailure(e))
         {
-            TellOnce("collector", $"The analytics collector at {CappedDownload.Describe(_collector)} cannot be reached ({e.Message}); its events are dropped.");
+            TellOnce("collector", $"The analytics collector at {CappedDownload.Describe(_collector)} cannot be reached ({CappedDownload.Problem(e)}); its events are dropped.");
         }
     }
 

@@ -27,6 +27,18 @@ public static class CappedDownload
         address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
 
     /// <summary>
+    /// The ways an exchange with a server goes wrong that the game goes on from: the network, the time-out or the game
+    /// closing, an answer too long or damaged, and a redirect to something that is no address at all.
+    /// </summary>
+    public static bool IsFailure(Exception e) =>
+        e is HttpRequestException or IOException or InvalidDataException or OperationCanceledException or ObjectDisposedException
+            or UriFormatException;
+
+    /// <summary>What went wrong, for a console line.</summary>
+    public static string Problem(Exception e) =>
+        e is UriFormatException ? "the server sent it on to something that is no web address" : e.Message;
+
+    /// <summary>
     /// Reads the body of <paramref name="response"/>, at most <paramref name="maxBytes"/> bytes.
     /// </summary>
     /// <exception cref="DownloadTooLargeException">The body is longer, by its header or while streaming.</exception>

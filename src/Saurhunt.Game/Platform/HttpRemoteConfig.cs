@@ -186,10 +186,10 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
         {
             return FetchOutcome.Failed($"no answer within {_timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception e) when (CappedDownload.IsFailure(e))
         {
             // Also the game quitting under a running fetch; nobody reads that outcome.
-            return FetchOutcome.Failed(e.Message);
+            return FetchOutcome.Failed(CappedDownload.Problem(e));
         }
     }
 

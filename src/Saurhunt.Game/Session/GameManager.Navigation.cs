@@ -106,8 +106,7 @@ public sealed partial class GameManager
     {
         try
         {
-            SystemBridge.Of(World).OpenUrl(StoreLink);
-            if (World.HasPreferences)
+            if (Links.Open(World, StoreLink) && World.HasPreferences)
             {
                 World.Preferences.SetInt(StoredKeys.RateDone, 1);
             }
@@ -117,6 +116,12 @@ public sealed partial class GameManager
             Caught("Session store page", e);
         }
     }
+
+    /// <summary>Asks the network time service for the time; nothing in the hunt reads the answer.</summary>
+    public void GetTime() => NetworkTime.Of(World).Query();
+
+    /// <summary>The same question as <see cref="GetTime"/>.</summary>
+    public void CheckInternet() => GetTime();
 
     /// <summary>Records the scene that the loading panel's loader loads when it starts.</summary>
     public void LoadScene(string name) => SceneLoading.SceneName = name;

@@ -77,7 +77,7 @@ public sealed partial class GameManager
         positivespawn = !positivespawn;
         World.Console.Log(positivespawn.ToString());
         var template = SurvivalDinos[World.Random.Range(0, SurvivalDinos.Length)];
-        var place = OnWalkableGround(new Vector3(baseX - d, 0f, Player.Transform.Position.Z - d));
+        var place = OnWalkableGround(NavigationWorld.Of(World).Grid, Player.Transform.Position, new Vector3(baseX - d, 0f, Player.Transform.Position.Z - d));
         var dino = World.Instantiate(template, place, Player.Transform.Rotation);
         if (dino.GetComponent<AttackingAI>() is { } ai)
         {
@@ -87,19 +87,18 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The place on the ground the player walks on nearest <paramref name="spot"/>. Near the arena's edge the rule
-    /// can point past the rim or onto a rock; a dinosaur placed there could never reach the player, and a wave that
-    /// cannot be killed ends the level on the clock. Where there is no walkable ground at all (a bare test scene) the
-    /// spot is kept as the rule gives it.
+    /// The place on the ground the player at <paramref name="player"/> walks on nearest <paramref name="spot"/>. Near
+    /// the arena's edge the rule can point past the rim or onto a rock; a dinosaur placed there could never reach the
+    /// player, and a wave that cannot be killed ends the level on the clock. Where there is no walkable ground at all
+    /// (a bare test scene) the spot is kept as the rule gives it.
     /// </summary>
-    private Vector3 OnWalkableGround(Vector3 spot)
+    internal static Vector3 OnWalkableGround(NavGrid grid, Vector3 player, Vector3 spot)
     {
-        var grid = NavigationWorld.Of(World).Grid;
-        if (grid.CellCount == 0 || Player is null)
+        if (grid.CellCount == 0)
         {
             return spot;
         }
-        int region = grid.RegionOf(grid.ClampedCellOf(Player.Transform.Position));
+        int region = grid.RegionOf(grid.ClampedCellOf(player));
         int cell = grid.NearestWalkable(grid.ClampedCellOf(spot), region);
         if (cell < 0)
         {

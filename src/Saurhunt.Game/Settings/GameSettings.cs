@@ -40,6 +40,9 @@ public sealed record GameSettings
     /// <summary>Where analytics events are sent (http or https); empty: they are only written to the local log.</summary>
     public string AnalyticsUrl { get; init; } = "";
 
+    /// <summary>The network time server asked by the session and the menu (a host name or address); empty: none is asked.</summary>
+    public string TimeServer { get; init; } = "";
+
     /// <summary>Vertical field of view in degrees of the unzoomed first-person view.</summary>
     public float FieldOfView { get; init; } = 60f;
 

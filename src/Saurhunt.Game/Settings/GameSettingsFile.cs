@@ -18,6 +18,9 @@ public static class GameSettingsFile
     /// <summary>Longest service address kept; anything longer is not an address a player typed.</summary>
     public const int MaxUrlLength = 2048;
 
+    /// <summary>Longest host name kept, as DNS allows.</summary>
+    public const int MaxHostLength = 253;
+
     public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
     public const string TouchControlsKey = "touchControls";
     public const string BulletCameraKey = "bulletCamera";
@@ -27,6 +30,7 @@ public static class GameSettingsFile
     public const string AdNetworksKey = "adNetworks";
     public const string RemoteConfigUrlKey = "remoteConfigUrl";
     public const string AnalyticsUrlKey = "analyticsUrl";
+    public const string TimeServerKey = "timeServer";
     public const string FieldOfViewKey = "fieldOfView";
     public const string InvertYKey = "invertY";
     public const string ScopeSensitivityKey = "scopeSensitivity";
@@ -75,6 +79,7 @@ public static class GameSettingsFile
             AdNetworks = r.Choice(AdNetworksKey, d.AdNetworks, AdNetworkNames),
             RemoteConfigUrl = r.Text(RemoteConfigUrlKey, d.RemoteConfigUrl, MaxUrlLength, IsServiceAddress, "is not an http or https address"),
             AnalyticsUrl = r.Text(AnalyticsUrlKey, d.AnalyticsUrl, MaxUrlLength, IsServiceAddress, "is not an http or https address"),
+            TimeServer = r.Text(TimeServerKey, d.TimeServer, MaxHostLength, IsHostName, "is not a host name or address"),
             FieldOfView = r.Float(FieldOfViewKey, d.FieldOfView, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView),
             InvertY = r.Bool(InvertYKey, d.InvertY),
             ScopeSensitivity = r.Float(ScopeSensitivityKey, d.ScopeSensitivity, GameSettings.MinScopeSensitivity, GameSettings.MaxScopeSensitivity),
@@ -94,6 +99,7 @@ public static class GameSettingsFile
         [AdNetworksKey] = NameOf(AdNetworkNames, s.AdNetworks),
         [RemoteConfigUrlKey] = s.RemoteConfigUrl,
         [AnalyticsUrlKey] = s.AnalyticsUrl,
+        [TimeServerKey] = s.TimeServer,
         [FieldOfViewKey] = s.FieldOfView,
         [InvertYKey] = s.InvertY,
         [ScopeSensitivityKey] = s.ScopeSensitivity,
@@ -105,6 +111,9 @@ public static class GameSettingsFile
     /// Empty (no service) or an absolute http or https address: the game only ever talks to web services, so a
     /// file: or other address in a hand-edited file is refused rather than followed.
     /// </summary>
+    /// <summary>Empty, or a DNS name or an IP address: nothing a port, path or scheme could ride in on.</summary>
+    public static bool IsHostName(string text) => text.Length == 0 || Uri.CheckHostName(text) != UriHostNameType.Unknown;
+
     public static bool IsServiceAddress(string text) =>
         text.Length == 0
         || (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps));

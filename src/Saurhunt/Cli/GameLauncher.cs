@@ -190,6 +190,7 @@ public static class GameLauncher
         TextWriter error, out string? screenshotProblem)
     {
         screenshotProblem = null;
+        world.AddSystem<IClipboard>(new DesktopClipboard());
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = display.Width,

@@ -80,6 +80,7 @@ public sealed class RemoteConfigTests
         { "JSON cut short", s => s.Raw(ServiceWorld.ConfigPath, LoopbackStub.Head("200 OK", [], "Content-Length: 40"), "{\"Menu_Ads\": fal"u8.ToArray()), Failed },
         { "a body past 64 KiB while streaming", s => s.Endless(ServiceWorld.ConfigPath, HttpRemoteConfig.MaxBodyBytes + 1), Failed },
         { "a body that says it is past 64 KiB", s => s.Raw(ServiceWorld.ConfigPath, LoopbackStub.Head("200 OK", [], "Content-Length: 70000"), []), Failed },
+        { "a redirect to a file", s => s.Answer(ServiceWorld.ConfigPath, "302 Found", "", "Location: file:///etc/saurhunt.json"), Failed },
         { "a server that never answers", s => s.Hang(ServiceWorld.ConfigPath), Failed },
         { "throttled for two minutes", s => s.Answer(ServiceWorld.ConfigPath, "429 Too Many Requests", "", "Retry-After: 120"), ThrottledUntil(ServiceWorld.Now.AddSeconds(120)) },
         { "throttled until a date", s => s.Answer(ServiceWorld.ConfigPath, "429 Too Many Requests", "", "Retry-After: Fri, 25 Dec 2026 08:30:00 GMT"), ThrottledUntil(new DateTimeOffset(2026, 12, 25, 8, 30, 0, TimeSpan.Zero)) },

@@ -62,7 +62,7 @@ public sealed class GameSettingsFileTests : IDisposable
             PauseOnFocusLoss = false, TouchControls = true, BulletCamera = BulletCameraMode.EveryKill,
             BulletCameraSkip = InputControl.Of(GamepadButton.Y), AntiAliasing = AntiAliasing.Off, FewerAds = true,
             RemoteConfigUrl = "https://config.example.org/saurhunt", AnalyticsUrl = "http://localhost:8080/events",
-            FieldOfView = 75f, InvertY = true, ScopeSensitivity = 0.25f, HoldToZoom = false, Gamepad = false,
+            TimeServer = "pool.ntp.example.org", FieldOfView = 75f, InvertY = true, ScopeSensitivity = 0.25f, HoldToZoom = false, Gamepad = false,
         };
 
         Assert.True(GameSettingsFile.Save(FilePath, chosen, _console));
@@ -123,5 +123,19 @@ public sealed class GameSettingsFileTests : IDisposable
     public void Service_addresses_are_http_or_https_only(string address, bool accepted)
     {
         Assert.Equal(accepted, GameSettingsFile.IsServiceAddress(address));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("pool.ntp.example.org", true)]
+    [InlineData("192.0.2.7", true)]
+    [InlineData("2001:db8::7", true)]
+    [InlineData("time.example.org:123", false)]
+    [InlineData("ntp://time.example.org", false)]
+    [InlineData("time example", false)]
+    [InlineData("-oProxyCommand=x", false)]
+    public void The_time_server_is_a_bare_host_name_or_address(string server, bool accepted)
+    {
+        Assert.Equal(accepted, GameSettingsFile.IsHostName(server));
     }
 }

@@ -89,4 +89,16 @@ public sealed class PlayCommandTests : IDisposable
         Assert.Empty(output);
         Assert.Contains(message, error);
     }
+
+    [Theory]
+    [InlineData("51", "survival level 51 does not exist; survival levels run from 0 to 50")]
+    [InlineData("-1", "survival level -1 does not exist")]
+    public void A_survival_level_off_the_ladder_is_an_error_with_exit_2(string index, string message)
+    {
+        var (exit, output, error) = Play("--survival", index);
+
+        Assert.Equal(PlayCommand.Error, exit);
+        Assert.Empty(output);
+        Assert.Contains(message, error);
+    }
 }

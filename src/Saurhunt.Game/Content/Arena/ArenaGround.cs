@@ -11,6 +11,7 @@ using Saurhunt.Game.Content.Models;
 using Saurhunt.Game.Content.Scenes;
 using Saurhunt.Game.Content.Sounds;
 using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Session;
 
 namespace Saurhunt.Game.Content.Arena;
 
@@ -164,6 +165,28 @@ public static class ArenaGround
         }
     }
 
+    /// <summary>
+    /// The first group stands at (−d, z − d) from the player's start with d of 30 to 74 either way: on a diagonal
+    /// through each start. Scenery keeps this far off those lines, so no dinosaur of the first group lands on a rock.
+    /// </summary>
+    private const float FirstGroupClearance = 8f;
+
+    private static bool OffFirstGroupLines(float x, float z)
+    {
+        if (MathF.Abs(x) < GameManager.SpawnDistanceMin - FirstGroupClearance || MathF.Abs(x) > GameManager.SpawnDistanceMax + FirstGroupClearance)
+        {
+            return true;
+        }
+        foreach (var (place, _) in PlayerStarts)
+        {
+            if (MathF.Abs(z - x - place.Y) / MathF.Sqrt(2f) < FirstGroupClearance)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private static TerrainColoring Coloring()
     {
         // Grey ash on the floor, black basalt where it rises, rust and sulphur bands up the rim.
@@ -187,7 +210,7 @@ public static class ArenaGround
     private static void Dress(GroundBuilder b)
     {
         static bool OnFloor(float x, float z) => x * x + z * z < FloorRadius * FloorRadius && x * x + z * z > (StoneRing + 8f) * (StoneRing + 8f)
-            && GroundBuilder.OffIntroPath(IntroClearing, x, z);
+            && GroundBuilder.OffIntroPath(IntroClearing, x, z) && OffFirstGroupLines(x, z);
         var charred = new Rgba(0.28f, 0.24f, 0.22f);
         var basalt = new Rgba(0.38f, 0.36f, 0.40f);
         Mesh Tint(Mesh mesh, Rgba tint) => new MeshBuilder().Add(mesh, tint).ToMesh(mesh.Name);
