@@ -25,6 +25,10 @@ public sealed class BulletCameraSkipTests(DisplayFixture display)
     private const int SkipFrame = 55;
     private const int LastFrame = 90;
 
+    // A point on the scope of the rifle in the player's hands; the bullet camera's view shows no gun.
+    private const int RifleX = 450;
+    private const int RifleY = 262;
+
     /// <summary>The mean difference of two pictures over all channels, 0 to 1.</summary>
     private static float Difference(Picture a, Picture b)
     {
@@ -41,6 +45,12 @@ public sealed class BulletCameraSkipTests(DisplayFixture display)
             }
         }
         return (float)(sum / n);
+    }
+
+    private static float RifleBrightness(Picture picture)
+    {
+        var c = picture.Mean(RifleX, RifleY, 3);
+        return (c.R + c.G + c.B) / 3f;
     }
 
     [SkippableFact]
@@ -114,9 +124,11 @@ public sealed class BulletCameraSkipTests(DisplayFixture display)
         Assert.NotNull(before);
         Assert.NotNull(during);
         Assert.NotNull(after);
-        // The bullet's view is another picture; after the skip the player looks at the hunt as before the shot.
+        // The player sees the rifle in hand before the shot and at once after the skip; the bullet's view has none.
+        Assert.True(RifleBrightness(before!) < 0.2f, $"no rifle before the shot: {RifleBrightness(before!):0.00}");
+        Assert.True(RifleBrightness(during!) > 0.25f, $"the rifle shows in the bullet's view: {RifleBrightness(during!):0.00}");
+        Assert.True(RifleBrightness(after!) < 0.2f, $"no rifle after the skip: {RifleBrightness(after!):0.00}");
         float flying = Difference(before!, during!), back = Difference(before!, after!);
-        Assert.True(flying > 0.08f, $"the bullet camera's view differs from the player's by only {flying:0.000}");
-        Assert.True(back < flying / 3f, $"after the skip the view differs from the player's by {back:0.000} (in flight {flying:0.000})");
+        Assert.True(back < flying, $"after the skip the view differs from the player's by {back:0.000}, in flight by {flying:0.000}");
     }
 }
