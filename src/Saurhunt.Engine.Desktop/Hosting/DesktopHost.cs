@@ -12,7 +12,8 @@ public sealed class DesktopHost
 {
     private readonly World _world;
     private readonly DesktopOptions _options;
-    private readonly IReadOnlyList<IDesktopLayer> _layers;
+    // An array, not the list given: a foreach over an interface boxes its enumerator, and the loop runs every frame.
+    private readonly IDesktopLayer[] _layers;
     private DisplayControl? _display;
     private int _displayVersion;
     private DisplaySettings? _displayInForce;
@@ -21,7 +22,7 @@ public sealed class DesktopHost
     {
         _world = world;
         _options = options;
-        _layers = layers;
+        _layers = [.. layers];
     }
 
     /// <summary>Why the screenshot of the last frame (<see cref="DesktopOptions.ScreenshotPath"/>) was not written; null when it was, or none was asked for.</summary>
