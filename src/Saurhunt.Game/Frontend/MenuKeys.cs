@@ -36,6 +36,9 @@ public sealed class MenuKeys : Component
     /// <summary>The settings panel shown over the menu, closed by Esc.</summary>
     public SceneObject? SettingsPanel;
 
+    /// <summary>The trophy room shown over the menu, closed by Esc.</summary>
+    public TrophyRoom? TrophyRoom;
+
     /// <summary>The outline drawn round the focused button; placed in the canvas's reference pixels from the top-left.</summary>
     public RectTransform? FocusRing;
 
@@ -120,6 +123,11 @@ public sealed class MenuKeys : Component
             {
                 settings.SetActive(false);
             }
+        }
+        else if (TrophyRoom is { Object.ActiveSelf: true } room)
+        {
+            menu.ButtonBackSound();
+            room.Close();
         }
         else if (menu.ShownPanel is null or PanelsList.MainMenu)
         {
@@ -216,6 +224,10 @@ public sealed class MenuKeys : Component
         if (SettingsPanel is { ActiveSelf: true } settings)
         {
             return settings;
+        }
+        if (TrophyRoom is { Object.ActiveSelf: true } room)
+        {
+            return room.Object;
         }
         return menu.ShownPanel is { } shown ? menu.Panels[(int)shown] : null;
     }

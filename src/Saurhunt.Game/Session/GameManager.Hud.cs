@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Routines;
+using Saurhunt.Game.Trophies;
 
 namespace Saurhunt.Game.Session;
 
@@ -45,6 +46,7 @@ public sealed partial class GameManager
                 {
                     StartRoutine(Complete());
                     isLevelCompleted = true;
+                    RecordHunt(HuntRecord.Completed);
                 }
             }
             catch (Exception e) when (e is not OutOfMemoryException)

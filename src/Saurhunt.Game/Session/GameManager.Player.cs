@@ -21,11 +21,14 @@ public sealed partial class GameManager
 
     protected override void OnDestroyed()
     {
+        RecordUnfinishedHunt();
         if (_playerController is not null && _pauseHandler is not null)
         {
             _playerController.PauseRequest -= _pauseHandler;
         }
     }
+
+    protected override void OnQuitting() => RecordUnfinishedHunt();
 
     private void OnPauseRequested()
     {

@@ -28,12 +28,14 @@ public sealed partial class HuntWeapon
     }
 
     /// <summary>
-    /// The press became a shot: the finishing shot from afar requests the bullet camera, or with the camera off strikes
-    /// the aimed box at once. A press the gun refuses (reloading, empty, within its fire interval) shows nothing and
-    /// strikes nothing, as no round left the barrel.
+    /// The press became a shot: the session counts it, and the finishing shot from afar requests the bullet camera, or
+    /// with the camera off strikes the aimed box at once. A press the gun refuses (reloading, empty, within its fire
+    /// interval) shows nothing, strikes nothing and counts as no shot, as no round left the barrel.
     /// </summary>
     protected override void OnShotFired()
     {
+        _shotOnAnimal = false;
+        (gameManager ??= FindSession())?.CountShot();
         if (!_finishingShot || actionCamManager is null)
         {
             return;
@@ -83,6 +85,12 @@ public sealed partial class HuntWeapon
             hit.IsFlesh = true;
             SetCrosshair(CrosshairRed);
             target.GetComponentInParent<AttackingBeastAI>()?.TakeHit(Damage, tag == ShotTags.AttackHeadBeast ? ShotKind.Head : ShotKind.Body);
+        }
+        // A shot whose rays found no animal at all is the hunt's miss; one of several pellets on an animal is enough.
+        if (hit.IsFlesh && !_shotOnAnimal)
+        {
+            _shotOnAnimal = true;
+            gameManager?.CountShotOnAnimal();
         }
     }
 

@@ -28,6 +28,9 @@ public sealed partial class HuntWeapon : Weapon
     /// <summary>The fire gate found this press to be the finishing shot from afar; the shot, if the gun fires, applies it.</summary>
     private bool _finishingShot;
 
+    /// <summary>A ray of the shot being cast has hit an animal, so the shot is no miss.</summary>
+    private bool _shotOnAnimal;
+
     /// <summary>Muzzle point from which the camera bullet leaves this gun.</summary>
     public Transform? SniperPoint;
 

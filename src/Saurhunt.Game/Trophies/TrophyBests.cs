@@ -6,22 +6,29 @@ namespace Saurhunt.Game.Trophies;
 /// <param name="Taken">Kills of the species.</param>
 /// <param name="LongestShot">The farthest kill, or null for none.</param>
 /// <param name="LongestHeadShot">The farthest head-shot kill, or null for none.</param>
-/// <param name="FastestLevel">The kill taken soonest after the start of play, or null for none.</param>
-public sealed record SpeciesBests(string Species, int Taken, Trophy? LongestShot, Trophy? LongestHeadShot, Trophy? FastestLevel);
+/// <param name="FastestLevel">The hunt of the species completed in the fewest seconds, or null for none.</param>
+public sealed record SpeciesBests(string Species, int Taken, Trophy? LongestShot, Trophy? LongestHeadShot, HuntRecord? FastestLevel);
 
 /// <summary>The best figures of a trophy log, and the record line a hunt earns on its complete panel.</summary>
 public static class TrophyBests
 {
-    /// <summary>The figures of every species in <paramref name="trophies"/>, by species name.</summary>
-    public static IReadOnlyList<SpeciesBests> PerSpecies(IEnumerable<Trophy> trophies) =>
-        [.. trophies.GroupBy(t => t.Species, StringComparer.Ordinal)
-            .OrderBy(g => g.Key, StringComparer.Ordinal)
-            .Select(g => new SpeciesBests(
-                g.Key,
-                g.Count(),
-                Longest(g),
-                Longest(g.Where(t => t.Shot == "Head")),
-                g.MinBy(t => t.HuntSeconds)))];
+    /// <summary>
+    /// The figures of every species in <paramref name="trophies"/> or among the completed hunts of
+    /// <paramref name="hunts"/>, by species name. A survival level hunts no one species and sets no fastest level.
+    /// </summary>
+    public static IReadOnlyList<SpeciesBests> PerSpecies(IEnumerable<Trophy> trophies, IEnumerable<HuntRecord> hunts)
+    {
+        var completed = hunts.Where(h => h.Outcome == HuntRecord.Completed && h.Species.Length > 0).ToList();
+        var kills = trophies.ToLookup(t => t.Species, StringComparer.Ordinal);
+        return [.. kills.Select(g => g.Key).Union(completed.Select(h => h.Species), StringComparer.Ordinal)
+            .Order(StringComparer.Ordinal)
+            .Select(species => new SpeciesBests(
+                species,
+                kills[species].Count(),
+                Longest(kills[species]),
+                Longest(kills[species].Where(t => t.Shot == "Head")),
+                completed.Where(h => h.Species == species).MinBy(h => h.Seconds)))];
+    }
 
     /// <summary>
     /// The line for the complete panel when <paramref name="hunt"/> beat every earlier trophy's distance, overall

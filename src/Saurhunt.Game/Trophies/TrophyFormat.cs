@@ -24,7 +24,7 @@ public static class TrophyFormat
             json.WriteBoolean("bulletCamera", t.BulletCamera);
             json.WriteNumber("score", t.Score);
             json.WriteNumber("huntSeconds", Math.Round(t.HuntSeconds, 2));
-            json.WriteString("date", t.DateUtc.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture));
+            json.WriteString("date", Date(t.DateUtc));
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -39,19 +39,18 @@ public static class TrophyFormat
             var o = document.RootElement;
             return new Trophy
             {
-                Species = o.GetProperty("species").GetString() ?? throw new FormatException(),
-                Mode = o.GetProperty("mode").GetString() ?? throw new FormatException(),
-                Ground = o.GetProperty("ground").GetString() ?? throw new FormatException(),
+                Species = Text(o, "species"),
+                Mode = Text(o, "mode"),
+                Ground = Text(o, "ground"),
                 Level = o.GetProperty("level").GetInt32(),
-                Gun = o.GetProperty("gun").GetString() ?? throw new FormatException(),
+                Gun = Text(o, "gun"),
                 Skin = o.GetProperty("skin").GetInt32(),
-                Shot = o.GetProperty("shot").GetString() ?? throw new FormatException(),
+                Shot = Text(o, "shot"),
                 DistanceMetres = o.GetProperty("distance").GetSingle(),
                 BulletCamera = o.GetProperty("bulletCamera").GetBoolean(),
                 Score = o.GetProperty("score").GetInt32(),
                 HuntSeconds = o.GetProperty("huntSeconds").GetSingle(),
-                DateUtc = DateTimeOffset.Parse(o.GetProperty("date").GetString() ?? throw new FormatException(),
-                    CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
+                DateUtc = DateTimeOffset.Parse(Text(o, "date"), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
             };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
@@ -59,4 +58,10 @@ public static class TrophyFormat
             return null;
         }
     }
+
+    /// <summary>A record's date as the logs write it: UTC to the second.</summary>
+    internal static string Date(DateTimeOffset date) => date.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+
+    /// <summary>The text field <paramref name="name"/> of a record; a missing or non-text field is a damaged record.</summary>
+    internal static string Text(JsonElement record, string name) => record.GetProperty(name).GetString() ?? throw new FormatException();
 }

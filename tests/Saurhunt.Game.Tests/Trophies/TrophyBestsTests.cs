@@ -13,20 +13,34 @@ public sealed class TrophyBestsTests
         Kill("Triceratops", "Body", 142f, 80f),
     ];
 
-    [Fact]
-    public void Each_species_has_its_count_longest_shot_longest_head_shot_and_fastest_kill()
-    {
-        var bests = TrophyBests.PerSpecies(Log);
+    private static readonly HuntRecord[] Hunts =
+    [
+        Hunt("Raptor", 3, HuntRecord.Completed, 75f),
+        Hunt("Raptor", 5, HuntRecord.Completed, 48f),
+        // Quicker, but not a completed level: a failure, a hunt left from the pause, a survival level.
+        Hunt("Raptor", 6, HuntRecord.Failed, 20f),
+        Hunt("Raptor", 6, HuntRecord.Left, 9f),
+        Hunt("", 2, HuntRecord.Completed, 5f) with { Mode = "Survival", Ground = "" },
+        Hunt("Ovi", 1, HuntRecord.Completed, 30f),
+    ];
 
-        Assert.Equal(["Raptor", "Triceratops"], bests.Select(b => b.Species));
-        var raptor = bests[0];
+    [Fact]
+    public void Each_species_has_its_count_longest_shot_longest_head_shot_and_fastest_completed_level()
+    {
+        var bests = TrophyBests.PerSpecies(Log, Hunts);
+
+        Assert.Equal(["Ovi", "Raptor", "Triceratops"], bests.Select(b => b.Species));
+        var (ovi, raptor, triceratops) = (bests[0], bests[1], bests[2]);
         Assert.Equal(3, raptor.Taken);
         Assert.Equal(95f, raptor.LongestShot!.DistanceMetres);
         Assert.Equal(61f, raptor.LongestHeadShot!.DistanceMetres);
-        Assert.Equal(12f, raptor.FastestLevel!.HuntSeconds);
-        var triceratops = bests[1];
+        Assert.Equal((5, 48f), (raptor.FastestLevel!.Level, raptor.FastestLevel.Seconds));
         Assert.Equal(1, triceratops.Taken);
         Assert.Null(triceratops.LongestHeadShot);
+        Assert.Null(triceratops.FastestLevel);
+        // A level completed with no kill in the log (one logged before trophies were kept) still counts as a level.
+        Assert.Equal((0, 30f), (ovi.Taken, ovi.FastestLevel!.Seconds));
+        Assert.Null(ovi.LongestShot);
     }
 
     [Theory]
@@ -46,6 +60,24 @@ public sealed class TrophyBestsTests
         Assert.Equal("Longest shot: 40 m — Raptor", TrophyBests.RecordLine([], [Log[0]]));
         Assert.Null(TrophyBests.RecordLine(Log, []));
     }
+
+    internal static HuntRecord Hunt(string species, int level, string outcome, float seconds) => new()
+    {
+        Mode = "Free",
+        Species = species,
+        Ground = "Jungle",
+        Level = level,
+        Gun = "sniper",
+        Outcome = outcome,
+        Seconds = seconds,
+        Kills = outcome == HuntRecord.Completed ? 1 : 0,
+        Shots = 3,
+        Misses = 1,
+        AmbientShot = 0,
+        BystandersKilled = 0,
+        Score = 100,
+        DateUtc = new DateTimeOffset(2026, 12, 20, 18, 0, 0, TimeSpan.Zero),
+    };
 
     internal static Trophy Kill(string species, string shot, float distance, float seconds) => new()
     {

@@ -43,6 +43,14 @@ public sealed class TrophyHuntTests
         // The first trophy ever is the longest shot so far, and the complete panel says so.
         var session = game.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
         Assert.Equal($"Longest shot: {trophy.DistanceMetres:0} m — Raptor", session.RecordTextLComplete!.Text);
+        // The hunt itself is one record: completed, in its completion time, with its shots counted.
+        var hunt = Assert.Single(TrophyLog.ReadHunts(Path.Combine(game.DataDir, TrophyLog.HuntsFileName), game.Errors.Add));
+        Assert.Equal((HuntRecord.Completed, SpeciesTable.Raptor, Grounds.Jungle, 1, "sniper"), (hunt.Outcome, hunt.Species, hunt.Ground, hunt.Level, hunt.Gun));
+        Assert.InRange(hunt.Seconds, trophy.HuntSeconds, result.Seconds);
+        Assert.Equal((1, result.Score, HuntDay), (hunt.Kills, hunt.Score, hunt.DateUtc));
+        Assert.Equal(session.ShotsFired, hunt.Shots);
+        Assert.InRange(hunt.Shots, 1, 100);
+        Assert.InRange(hunt.Misses, 0, hunt.Shots - 1);
     }
 
     [Fact]
@@ -63,7 +71,7 @@ public sealed class TrophyHuntTests
     }
 
     [Fact]
-    public void An_idle_hunt_that_fails_logs_nothing()
+    public void An_idle_hunt_that_fails_logs_no_trophy_and_a_failed_hunt_when_it_is_left()
     {
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
@@ -75,6 +83,9 @@ public sealed class TrophyHuntTests
         Assert.NotNull(result);
         Assert.False(result.Completed, result.ToString());
         Assert.False(File.Exists(Path.Combine(game.DataDir, TrophyLog.FileName)));
+        game.World.Scenes.LoadNow(SceneNames.Menu);
+        var hunt = Assert.Single(TrophyLog.ReadHunts(Path.Combine(game.DataDir, TrophyLog.HuntsFileName), game.Errors.Add));
+        Assert.Equal((HuntRecord.Failed, 0, 0, 0), (hunt.Outcome, hunt.Kills, hunt.Shots, hunt.Misses));
     }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider

@@ -40,5 +40,23 @@ public sealed class TrophyLogReadTests : IDisposable
         Assert.Equal(trophy, Assert.Single(log.ReadAll()));
     }
 
+    [Fact]
+    public void Hunts_go_to_their_own_file_and_one_with_an_unknown_outcome_is_skipped_as_damaged()
+    {
+        var log = new TrophyLog(LogPath, TimeProvider.System, new Engine.Diagnostics.GameConsole(TextWriter.Null));
+        var won = TrophyBestsTests.Hunt("Raptor", 4, HuntRecord.Completed, 61.5f);
+        var left = TrophyBestsTests.Hunt("Ovi", 2, HuntRecord.Left, 12f) with { Shots = 9, Misses = 7, AmbientShot = 2 };
+        log.AddHunt(won);
+        File.AppendAllText(log.HuntsFilePath!, HuntFormat.ToLine(won).Replace(HuntRecord.Completed, "Abandoned", StringComparison.Ordinal) + "\n");
+        log.AddHunt(left);
+        var reports = new List<string>();
+
+        var read = TrophyLog.ReadHunts(log.HuntsFilePath!, reports.Add);
+
+        Assert.Equal([won, left], read);
+        Assert.Equal("hunts.jsonl: skipped 1 damaged line(s): 2", Assert.Single(reports));
+        Assert.Empty(log.ReadAll());
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

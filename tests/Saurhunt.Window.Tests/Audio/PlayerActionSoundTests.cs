@@ -34,11 +34,13 @@ public sealed class PlayerActionSoundTests(DisplayFixture display, SoundServer s
         return game;
     }
 
-    [SkippableFact]
-    public void On_the_range_fire_reload_and_the_scope_in_and_out_are_each_heard_promptly_after_their_input()
+    [SkippableTheory]
+    [InlineData("sniper", "scope")]
+    [InlineData("carbine", "zoom")]
+    public void On_the_range_fire_reload_and_the_zoom_in_and_out_are_each_heard_promptly_after_their_input(string gun, string zoom)
     {
         SkipUnlessPlayable();
-        using var game = Play("--scene", "Range", "--gun", "sniper", "--width", "480", "--height", "270");
+        using var game = Play("--scene", "Range", "--gun", gun, "--width", "480", "--height", "270");
         // The first shot of a run also compiles the firing path and makes the first impact's effect; on a loaded
         // machine that takes frames, so the shot measured is the second.
         GameProcess.Down(1);
@@ -60,10 +62,10 @@ public sealed class PlayerActionSoundTests(DisplayFixture display, SoundServer s
 
         Act("fire", () => GameProcess.Down(1), () => GameProcess.Up(1), 3.5f);
         Act("reload", () => GameProcess.Press("r"), () => GameProcess.Release("r"), 3.5f);
-        Act("scope in", () => GameProcess.Down(3), null, 1.5f);
-        Act("scope out", () => GameProcess.Up(3), null, 1.5f);
+        Act(zoom + " in", () => GameProcess.Down(3), null, 1.5f);
+        Act(zoom + " out", () => GameProcess.Up(3), null, 1.5f);
         var take = recording.Stop();
-        Levels.Keep("range-sniper", take);
+        Levels.Keep("range-" + gun, take);
 
         var report = new List<string>();
         foreach (var (action, at) in marks)
@@ -73,7 +75,7 @@ public sealed class PlayerActionSoundTests(DisplayFixture display, SoundServer s
             float peak = Levels.Db(Levels.Peak(take.Samples, frame, frame + take.Rate / 2));
             report.Add($"{action}: {(onset is { } o ? $"{o * 1000:0} ms" : "none")}, peak {peak:0.0} dBFS");
         }
-        var summary = string.Join("; ", report);
+        var summary = gun + ": " + string.Join("; ", report);
         output.WriteLine(summary);
         foreach (var line in report)
         {

@@ -9,13 +9,13 @@ using static Saurhunt.Game.Content.Ui.GameUi;
 
 namespace Saurhunt.Game.Content.Menu;
 
-/// <summary>The main menu: the title, the tagline typed out, play, settings and quit, and the two links.</summary>
+/// <summary>The main menu: the title, the tagline typed out, play, settings, trophies and quit, and the two links.</summary>
 internal static class MainMenuPanel
 {
     public const string Tagline = "Hunt the giants before they hunt you";
 
     /// <summary>Builds the panel; returns it with its quit button (the menu's exit button).</summary>
-    public static (RectTransform Panel, SceneObject Quit) Build(RectTransform root, MenuManager menu, Action openSettings)
+    public static (RectTransform Panel, SceneObject Quit) Build(RectTransform root, MenuManager menu, Action openSettings, Action openTrophies)
     {
         var panel = Panel(root, PanelsList.MainMenu);
         var title = CentredText(panel, "Title", "SAURHUNT", 150f, Amber, Vector2.Zero, new Vector2(1600, 180), bold: true);
@@ -32,10 +32,11 @@ internal static class MainMenuPanel
             t.textComp = tagline;
         });
 
-        var size = new Vector2(520, 110);
-        MenuButton(panel, menu, "Play", "PLAY", TopCentre, new Vector2(0, 450), size, Amber, DarkInk, () => menu.NextPanel(nameof(PanelsList.Mode)), 48f);
-        MenuButton(panel, menu, "Settings", "SETTINGS", TopCentre, new Vector2(0, 590), size, Leaf, Ink, openSettings);
-        var quit = MenuButton(panel, menu, "Quit", "QUIT", TopCentre, new Vector2(0, 730), size, Leaf, Ink, menu.exitMenu);
+        var size = new Vector2(520, 100);
+        MenuButton(panel, menu, "Play", "PLAY", TopCentre, new Vector2(0, 440), size, Amber, DarkInk, () => menu.NextPanel(nameof(PanelsList.Mode)), 48f);
+        MenuButton(panel, menu, "Settings", "SETTINGS", TopCentre, new Vector2(0, 565), size, Leaf, Ink, openSettings);
+        MenuButton(panel, menu, "Trophies", "TROPHIES", TopCentre, new Vector2(0, 690), size, Leaf, Ink, openTrophies);
+        var quit = MenuButton(panel, menu, "Quit", "QUIT", TopCentre, new Vector2(0, 815), size, Leaf, Ink, menu.exitMenu);
 
         var linkSize = new Vector2(280, 76);
         MenuButton(panel, menu, "RateUs", "RATE US", BottomLeft, new Vector2(40, -40), linkSize, PanelEdge, Ink, RateUs(menu), 30f);

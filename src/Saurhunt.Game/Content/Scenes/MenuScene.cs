@@ -72,7 +72,8 @@ public static class MenuScene
 
         // The overlays come after the panels: later objects draw over earlier ones and take the pointer first.
         SettingsScreen settingsScreen = null!;
-        var (main, quit) = MainMenuPanel.Build(root, menu, () => settingsScreen.Open());
+        TrophyRoom trophyRoom = null!;
+        var (main, quit) = MainMenuPanel.Build(root, menu, () => settingsScreen.Open(), () => trophyRoom.Open());
         main.Object.SetActive(true);
         var mode = ModePanels.BuildMode(root, menu);
         var ground = ModePanels.BuildGround(root, menu, levels);
@@ -105,6 +106,7 @@ public static class MenuScene
         var settings = root.CreateChild("SettingsPanel").Stretch();
         settings.Object.SetActive(false);
         settingsScreen = MenuSettingsPanel.Fill(settings, menu, music);
+        trophyRoom = TrophyRoomPanel.Build(root, menu, species);
         menu.ExitPanel = MenuOverlays.Exit(root, menu).Object;
         menu.Conn_Lost = MenuOverlays.NoConnection(root, menu).Object;
         menu.LoadingPanel = MenuOverlays.Loading(root, levels).Object;
@@ -118,6 +120,7 @@ public static class MenuScene
         keys.Menu = menu;
         keys.Animals = animals;
         keys.SettingsPanel = settings.Object;
+        keys.TrophyRoom = trophyRoom;
         keys.FocusRing = ring;
         keys.Canvas = canvas;
     }

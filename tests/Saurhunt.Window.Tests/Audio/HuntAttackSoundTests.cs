@@ -1,0 +1,151 @@
+using Saurhunt.Engine.Audio;
+using Saurhunt.Engine.Core;
+using Saurhunt.Engine.Diagnostics;
+using Saurhunt.Engine.Storage;
+using Saurhunt.Game.Autoplay;
+using Saurhunt.Game.Content;
+using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Creatures;
+using Saurhunt.Game.Persist;
+using Saurhunt.Kit.Player;
+using Saurhunt.Window.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Saurhunt.Window.Tests.Audio;
+
+/// <summary>
+/// A real hunt heard through the device: an idle player in the jungle, found and bitten by the raptor. What
+/// the game starts to play is marked on the frame it starts, and each mark is looked for in the recording by the
+/// clip's own shape, so a sound is heard where the game meant it even under the ambience and the bites.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper output)
+{
+    // Frames on a machine shared by many test runs can come a few a second; the device's own 100 ms is checked by the
+    // device tests, so this asks that each sound is found within half a second of its mark, and reports how soon.
+    private const float Within = 0.5f;
+
+    // A clip found in the mix correlates well above this; one that is not there, or at another pitch, stays below.
+    private const float Heard = 0.5f;
+
+    private sealed record Mark(string Sound, AudioClip Clip, double At, float Pitch);
+
+    [SkippableFact]
+    public void The_raptor_roars_as_it_notices_the_player_bites_in_bouts_that_differ_and_the_player_cries_out_at_most_once_a_cool_down()
+    {
+        Skip.If(server.SkipReason is not null, server.SkipReason);
+        var folder = Directory.CreateTempSubdirectory("saurhunt-attack-").FullName;
+        try
+        {
+            var world = new World(seed: 3, console: new GameConsole(TextWriter.Null));
+            world.Preferences = PreferenceStore.Open(folder, world.Console);
+            SceneCatalog.RegisterAll(world, GameContent.LoadShipped());
+            HuntRun.Start(world, new HuntChoice(Grounds.Jungle, SpeciesTable.Raptor, 1, "sniper"), idle: true);
+            using var device = AudioDevice.On(world);
+            using var recording = server.Record();
+            var marks = new List<Mark>();
+            var watch = new VoiceWatch();
+
+            // Until five bouts of bites have begun and the last has had time to be heard.
+            double enough = double.MaxValue;
+            device.RunWhile(90f, () => recording.Mark() < enough, () =>
+            {
+                watch.Look(world, recording.Mark(), marks);
+                if (enough == double.MaxValue && marks.Count(m => m.Sound == "bite") == 5)
+                {
+                    enough = recording.Mark() + 1.0;
+                }
+            });
+            var take = recording.Stop();
+            Levels.Keep("hunt-attack", take);
+
+            Assert.True(enough < double.MaxValue, "The raptor never bit the idle player five times over: " + string.Join(", ", marks.Select(m => m.Sound)));
+            var report = new List<string>();
+            var found = new Dictionary<Mark, (float Delay, float Correlation)>();
+            foreach (var mark in marks)
+            {
+                int frame = take.Frame(mark.At);
+                var match = ClipMatch.Find(take, mark.Clip, frame, Within, pitch: mark.Pitch);
+                found[mark] = match;
+                float peak = Levels.Db(Levels.Peak(take.Samples, frame, frame + take.Rate / 2));
+                report.Add($"{mark.At:0.00} s {mark.Sound} (pitch {mark.Pitch:0.00}): {match.Delay * 1000:0} ms, match {match.Correlation:0.00}, peak {peak:0.0} dBFS");
+            }
+            var summary = string.Join(Environment.NewLine, report);
+            output.WriteLine(summary);
+
+            var roars = marks.FindAll(m => m.Sound == "roar");
+            var bites = marks.FindAll(m => m.Sound == "bite");
+            var cries = marks.FindAll(m => m.Sound == "hurt");
+            // The roar comes once, as the raptor turns to the chase, before its first bite.
+            Assert.True(roars.Count == 1 && bites.Count > 0 && roars[0].At < bites[0].At, summary);
+            // A long attack is heard in bouts, each at another pitch than the one before, never the same bite again.
+            Assert.True(bites.Count >= 5, summary);
+            // Through the device too: each bout is heard at its own pitch, and the bout before it does not match it.
+            for (int i = 1; i < bites.Count; i++)
+            {
+                Assert.True(bites[i].Pitch != bites[i - 1].Pitch, summary);
+                var asBefore = ClipMatch.Find(take, bites[i].Clip, take.Frame(bites[i].At), Within, pitch: bites[i - 1].Pitch);
+                Assert.True(asBefore.Correlation < found[bites[i]].Correlation - 0.1f,
+                    $"the bite at {bites[i].At:0.00} s sounds as the one before it: match {asBefore.Correlation:0.00}.{Environment.NewLine}{summary}");
+            }
+            // The player cries out on the first bite and again through the attack, never within the cool-down.
+            Assert.True(cries.Count >= 2, summary);
+            float coolDown = world.FindComponent<FirstPersonPlayer>()!.HurtCooldown;
+            for (int i = 1; i < cries.Count; i++)
+            {
+                Assert.True(cries[i].At - cries[i - 1].At > coolDown - 0.05f, summary);
+            }
+            // Each is heard through the device, promptly, as itself.
+            foreach (var mark in marks)
+            {
+                Assert.True(found[mark].Correlation > Heard && found[mark].Delay < Within, $"{mark.Sound} at {mark.At:0.00} s is not heard.{Environment.NewLine}{summary}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Marks the sounds of the attack on the frame the game starts them: the roar, each bout of bites, each cry.</summary>
+    private sealed class VoiceWatch
+    {
+        private readonly Dictionary<AudioClip, int> _playing = [];
+        private float _bitePitch = float.NaN;
+
+        public void Look(World world, double at, List<Mark> marks)
+        {
+            var raptor = world.FindComponent<AttackingAI>();
+            var player = world.FindComponent<FirstPersonPlayer>();
+            if (raptor is null || player is null)
+            {
+                return;
+            }
+            var counts = new Dictionary<AudioClip, int>();
+            for (int i = 0; i < world.Audio.VoiceCount; i++)
+            {
+                var clip = world.Audio.GetVoice(i).Clip;
+                counts[clip] = counts.GetValueOrDefault(clip) + 1;
+            }
+            if (raptor.NoticeSound is { } roar && counts.GetValueOrDefault(roar) > _playing.GetValueOrDefault(roar))
+            {
+                marks.Add(new Mark("roar", roar, at, 1f));
+            }
+            if (player.HurtSound is { } hurt && counts.GetValueOrDefault(hurt) > _playing.GetValueOrDefault(hurt))
+            {
+                marks.Add(new Mark("hurt", hurt, at, 1f));
+            }
+            // A bout of bites is the raptor's own voice starting the bite again: at a new pitch, or the first.
+            if (raptor.Audio is { IsPlaying: true } voice && voice.Clip == raptor.Attacksound && voice.Pitch != _bitePitch)
+            {
+                _bitePitch = voice.Pitch;
+                marks.Add(new Mark("bite", voice.Clip!, at, voice.Pitch));
+            }
+            _playing.Clear();
+            foreach (var (clip, n) in counts)
+            {
+                _playing[clip] = n;
+            }
+        }
+    }
+}
