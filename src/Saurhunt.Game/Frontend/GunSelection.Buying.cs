@@ -42,6 +42,12 @@ public sealed partial class GunSelection
         var store = World.Preferences;
         int skin = tempTextureIndex;
         string name = store.GetString(StoredKeys.GunName);
+        // Its control shows only for a camouflage skin not owned yet, on a gun the shop has: gold is never spent on
+        // the plain finish, on a skin twice, or on a gun that cannot be carried.
+        if (skin is < 1 or > Persist.Gun.SkinCount || store.GetInt(StoredKeys.SkinOwnedKey(name, skin)) == 1 || IsComingSoon(SelectedGun))
+        {
+            return;
+        }
         int gold = store.GetInt(StoredKeys.Gold);
         if (gold < SkinPrice)
         {

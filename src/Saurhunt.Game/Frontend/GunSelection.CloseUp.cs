@@ -86,8 +86,8 @@ public sealed partial class GunSelection
                     store.SetInt(StoredKeys.AppliedSkinKey(name), index);
                     break;
                 case 0:
-                    // A preview of a skin not owned yet: nothing is stored.
-                    BuyButton?.SetActive(true);
+                    // A preview of a skin not owned yet: nothing is stored. A gun still to come is only previewed.
+                    BuyButton?.SetActive(!IsComingSoon(SelectedGun));
                     break;
             }
         }

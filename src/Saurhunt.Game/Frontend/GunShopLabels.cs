@@ -30,7 +30,7 @@ public sealed class GunShopLabels : Component
     public UIText? NameText;
     public UIText? DescriptionText;
 
-    /// <summary>The price with its coin, shown for a gun not owned; the tag shown for an owned one.</summary>
+    /// <summary>The price with its coin, shown for a gun on sale; the tag shown for an owned one.</summary>
     public SceneObject? PriceRow;
     public SceneObject? OwnedTag;
 
@@ -82,7 +82,8 @@ public sealed class GunShopLabels : Component
         {
             DescriptionText.Text = (uint)gun < (uint)Descriptions.Length ? Descriptions[gun] : "";
         }
-        PriceRow?.SetActive(!isOwned);
+        // A gun still to come has no price yet: it is not for sale.
+        PriceRow?.SetActive(!isOwned && !GunSelection.IsComingSoon(gun));
         OwnedTag?.SetActive(isOwned);
         if (MissingText is not null)
         {

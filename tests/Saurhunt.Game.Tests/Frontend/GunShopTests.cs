@@ -86,6 +86,10 @@ public sealed class GunShopTests
 
         Assert.Equal(soon, menu.Shop.ComingSoonTexture!.ActiveSelf);
         Assert.Equal(soon, !menu.Shop.SelectButton!.ActiveSelf && !menu.Shop.GunBuyButton!.ActiveSelf);
+        menu.Step();
+        var labels = menu.World.FindComponent<GunShopLabels>()!;
+        Assert.Equal(soon, labels.CardStatus[gun]!.Text == "COMING SOON");
+        Assert.False(soon && labels.PriceRow!.ActiveSelf);
     }
 
     [Theory]
@@ -169,6 +173,42 @@ public sealed class GunShopTests
         Assert.Equal(success, menu.Shop.PurchaseSuccess!.ActiveSelf);
         Assert.Equal(!success, menu.Shop.PurchaseFail!.ActiveSelf);
         Assert.Equal(success ? 3 : 0, Highlighted(menu.Shop));
+    }
+
+    [Theory]
+    [InlineData("the plain finish", 7, 0, false)]
+    [InlineData("a skin already owned", 7, 1, false)]
+    [InlineData("a skin of a gun still to come", 3, 2, false)]
+    [InlineData("a skin not owned of a gun not owned", 1, 2, true)]
+    public void Gold_goes_only_on_a_camouflage_skin_not_owned_of_a_gun_the_shop_has(string why, int gun, int skin, bool sold)
+    {
+        using var menu = OnShop(store =>
+        {
+            store.SetInt("Gold", 5000);
+            store.SetInt("GunTexturesniper1", 1);
+        });
+        menu.Shop.GunSelect(gun);
+        menu.Shop.SelectCamo();
+        menu.Shop.TempTexture(skin);
+        menu.Shop.ChangeTexture(skin);
+
+        Assert.True(sold == menu.Shop.BuyButton!.ActiveSelf, why);
+        menu.Shop.BuyTexture();
+
+        Assert.True((sold ? 4500 : 5000) == menu.Store.GetInt("Gold"), why);
+        Assert.Equal(sold, menu.Shop.PurchaseSuccess!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hunt_shortcut_loads_the_jungle_hunt()
+    {
+        using var menu = OnShop();
+        HuntStart.Apply(menu.Store, SceneNames.Forest, "Raptor", 1);
+
+        menu.Shop.GoForHunt();
+        menu.Step();
+
+        Assert.Equal(SceneNames.Forest, menu.World.Scenes.ActiveName);
     }
 
     [Fact]

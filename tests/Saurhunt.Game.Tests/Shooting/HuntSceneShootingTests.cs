@@ -38,19 +38,28 @@ public sealed class HuntSceneShootingTests
     }
 
     [Theory]
-    [InlineData("the carbine", 0, 1, "carbine", true)]
-    [InlineData("the sniper", 7, 8, "sniper", true)]
-    [InlineData("the last gun", 10, 11, "kar98", true)]
-    [InlineData("one past the last gun: its slot does not exist", 11, 0, "carbine", false)]
-    [InlineData("beyond the order", 12, 0, "carbine", false)]
-    [InlineData("negative", -1, 0, "carbine", false)]
-    public void The_gun_stored_in_the_shop_is_the_one_out_in_the_hunt_at_slot_G_plus_one(string why, int stored, int slot, string name, bool carried)
+    [InlineData("the carbine", SceneNames.Forest, 0, 1, "carbine", true)]
+    [InlineData("the sniper", SceneNames.Forest, 7, 8, "sniper", true)]
+    [InlineData("the shotgun in the desert", SceneNames.Desert, 9, 10, "shotgun", true)]
+    [InlineData("the AM rifle in the survival arena", SceneNames.Survival, 8, 9, "AM", true)]
+    [InlineData("the last gun", SceneNames.Forest, 10, 11, "kar98", true)]
+    [InlineData("one past the last gun: its slot does not exist", SceneNames.Forest, 11, 0, "carbine", false)]
+    [InlineData("beyond the order", SceneNames.Forest, 12, 0, "carbine", false)]
+    [InlineData("negative", SceneNames.Desert, -1, 0, "carbine", false)]
+    public void The_gun_stored_in_the_shop_is_the_one_out_in_the_hunt_at_slot_G_plus_one(string why, string scene, int stored, int slot, string name, bool carried)
     {
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
         game.World.Preferences.SetInt(StoredKeys.G, stored);
-        HuntStart.Apply(game.World.Preferences, SceneNames.Forest, SpeciesTable.Raptor, 1);
-        game.World.Scenes.LoadNow(SceneNames.Forest);
+        if (scene == SceneNames.Survival)
+        {
+            SurvivalStart.Apply(game.World.Preferences, 0);
+        }
+        else
+        {
+            HuntStart.Apply(game.World.Preferences, scene, SpeciesTable.Raptor, 1);
+        }
+        game.World.Scenes.LoadNow(scene);
         game.Host.RunFrames(30);
 
         var weapons = game.World.FindComponent<WeaponManager>()!;
