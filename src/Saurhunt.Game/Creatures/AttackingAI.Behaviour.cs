@@ -194,6 +194,7 @@ public sealed partial class AttackingAI
         currentHealth -= damage;
         headShot = shot == ShotKind.Head;
         bodyShot = shot == ShotKind.Body;
+        _GameManager?.MarkHit(shot);
     }
 
     /// <summary>Death by a body shot: counters, 50 points, a console line, blood, then removal.</summary>

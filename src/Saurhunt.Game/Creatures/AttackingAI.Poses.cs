@@ -110,7 +110,7 @@ public sealed partial class AttackingAI
         }
         if (_GameManager?.HealthSlider is { Value: > 0f })
         {
-            _GameManager.DamagePlayer(biteDamagePerSecond * World.Time.DeltaTime);
+            _GameManager.DamagePlayer(biteDamagePerSecond * World.Time.DeltaTime, Transform);
         }
     }
 

@@ -38,6 +38,7 @@ public sealed partial class AttackingBeastAI
         {
             HitBody++;
         }
+        _GameManager?.MarkHit(shot);
     }
 
     /// <summary>Death by five body hits: "BODY SHOT" and "+20".</summary>

@@ -37,7 +37,7 @@ public sealed partial class AttackingBeastAI
         }
         if (_GameManager?.HealthSlider is { Value: > 0f })
         {
-            _GameManager.DamagePlayer(biteDamagePerSecond * World.Time.DeltaTime);
+            _GameManager.DamagePlayer(biteDamagePerSecond * World.Time.DeltaTime, Transform);
         }
     }
 

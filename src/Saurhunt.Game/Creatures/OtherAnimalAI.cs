@@ -113,6 +113,7 @@ public sealed class OtherAnimalAI : Component, IShotTarget
     {
         if (!Death)
         {
+            _GameManager?.MarkHit(shot);
             BodyDeath();
         }
     }

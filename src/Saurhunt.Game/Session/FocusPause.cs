@@ -1,11 +1,13 @@
 using Saurhunt.Engine.Core;
+using Saurhunt.Game.Platform.HouseAds;
 using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Game.Session;
 
 /// <summary>
 /// Pauses the hunt when the window loses focus (the player switched away), unless the settings say not to: a hunt
-/// left running behind another window loses the player the clock or the hunter.
+/// left running behind another window loses the player the clock or the hunter. The pause is the unattended one, with
+/// no interstitial.
 /// </summary>
 public sealed class FocusPause : Component
 {
@@ -17,10 +19,15 @@ public sealed class FocusPause : Component
         {
             return;
         }
+        // While one of our own full-screen ads is up, the focus went with it (a link it opened), not with the player.
+        if (World.GetSystem<HouseAdScreen>() is { IsShowingFullScreen: true })
+        {
+            return;
+        }
         // Only a hunt in play pauses: the start card, the outcome panels and a pause already shown stay as they are.
         if (session.GamePanel is { ActiveInHierarchy: true })
         {
-            session.pauseMenu();
+            session.PauseUnattended();
         }
     }
 }

@@ -188,6 +188,7 @@ public sealed partial class GameManager
             WeaponHolder?.SetActive(true);
             World.Destroy(_ragdoll);
             _ragdoll = null;
+            RestoreView();
             GamePanelSelect(GamePanelName);
             if (isTimeOver)
             {

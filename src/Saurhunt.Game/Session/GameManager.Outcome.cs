@@ -197,13 +197,27 @@ public sealed partial class GameManager
             return;
         }
         _ButtonSound();
-        StartRoutine(PauseStart());
+        StartRoutine(PauseStart(interstitial: true));
+    }
+
+    /// <summary>
+    /// The pause the game makes on its own when the window loses focus: the same fade and panel, but no click and no
+    /// interstitial, since nobody is there to see one and it would greet the player's return. Nothing while the bullet
+    /// camera flies.
+    /// </summary>
+    public void PauseUnattended()
+    {
+        if (BulletTime.Running)
+        {
+            return;
+        }
+        StartRoutine(PauseStart(interstitial: false));
     }
 
     /// <summary>Plays the button click once on the ambient source.</summary>
     public void _ButtonSound() => Audio?.PlayOneShot(ButtonPress);
 
-    private IEnumerator PauseStart()
+    private IEnumerator PauseStart(bool interstitial)
     {
         GamePanel?.SetActive(false);
         BeginFade(8.5f);
@@ -211,7 +225,10 @@ public sealed partial class GameManager
         World.Time.Scale = 0f;
         bannerBar?.SetActive(true);
         Ads.ShowBottomAdaptiveBanner();
-        ShowInterstitial();
+        if (interstitial)
+        {
+            ShowInterstitial();
+        }
         GamePanelSelect(PausePanelName);
     }
 
@@ -246,6 +263,7 @@ public sealed partial class GameManager
     /// <summary>The failure: the game panel goes, a slow-motion fade of 2.5 s of real time, then the game-over panel.</summary>
     private IEnumerator FailedStart()
     {
+        RememberView();
         GamePanel?.SetActive(false);
         BeginFade(1.5f);
         yield return Wait.RealSeconds(OutcomeFadeSeconds);

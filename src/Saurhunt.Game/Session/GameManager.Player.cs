@@ -7,6 +7,7 @@ namespace Saurhunt.Game.Session;
 public sealed partial class GameManager
 {
     private Action? _pauseHandler;
+    private (float Yaw, float Pitch)? _viewAtFailure;
 
     /// <summary>The player's pause control pauses play, and on the pause panel resumes it.</summary>
     private void BindPlayer()
@@ -83,8 +84,28 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>A bite: the kit's damage operation, with no attacker and not a melee hit.</summary>
-    public void DamagePlayer(float amount) => _playerController?.ApplyDamage(amount, null, false);
+    /// <summary>
+    /// Keeps the heading and pitch the player had as the hunt failed: behind the game-over panel play goes on and the
+    /// look still follows the mouse that travels to the panel's buttons, which would leave a revived player facing the
+    /// ground.
+    /// </summary>
+    private void RememberView()
+    {
+        if (_playerController?.Look is { } look)
+        {
+            _viewAtFailure = (look.Yaw, look.Pitch);
+        }
+    }
+
+    /// <summary>A revive picks up the hunt facing where the player faced when it failed.</summary>
+    private void RestoreView()
+    {
+        if (_viewAtFailure is var (yaw, pitch) && _playerController?.Look is { } look)
+        {
+            look.SetView(yaw, pitch);
+        }
+        _viewAtFailure = null;
+    }
 
     private void HideCrosshair() => _playerController?.Crosshair?.Object.SetActive(false);
 

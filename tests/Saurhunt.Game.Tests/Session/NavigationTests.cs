@@ -1,4 +1,5 @@
 using Saurhunt.Engine.Input;
+using Saurhunt.Engine.UI;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Platform;
@@ -151,6 +152,35 @@ public sealed class NavigationTests
         Assert.Equal(scene, SceneLoading.SceneName);
         Assert.True(hunt.Session.LoadingPanel!.ActiveSelf);
         Assert.Equal(1, AdsManager.For(hunt.World).interstitialRequests);
+    }
+
+    [Theory]
+    [InlineData("next", GameModes.Free, Grounds.Desert, 3, "Desert · Level 4")]
+    [InlineData("next", GameModes.Free, Grounds.Jungle, 1, "Jungle · Level 2")]
+    [InlineData("next", GameModes.Survival, Grounds.Jungle, 4, "Survival · Level 6")]
+    [InlineData("menu", GameModes.Free, Grounds.Jungle, 1, "Main menu")]
+    public void The_loading_panel_names_what_it_loads_over_that_places_picture(string action, string mode, string ground, int level, string caption)
+    {
+        using var hunt = new OutcomeHunt(new HuntLayout { Mode = mode }, ground);
+        LevelSelection.Levelno = level;
+        SurvivalLevelsClass.Levelno = level;
+        hunt.Complete();
+
+        if (action == "next")
+        {
+            hunt.Session.Next();
+        }
+        else
+        {
+            hunt.Session.Menu();
+        }
+        hunt.Hunt.Step();
+
+        var panel = hunt.Session.LoadingPanel!;
+        Assert.Equal(caption, panel.Transform.Find("Card")!.Find("Destination")!.Object.GetComponent<UIText>()!.Text);
+        var picture = panel.GetComponent<UIImage>()!;
+        Assert.NotNull(picture.Sprite);
+        Assert.Equal(1f, picture.Color.A);
     }
 
     [Fact]

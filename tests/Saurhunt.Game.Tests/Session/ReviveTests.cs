@@ -1,5 +1,8 @@
+using Saurhunt.Game.Frontend;
+using Saurhunt.Game.Persist;
 using Saurhunt.Game.Services;
 using Saurhunt.Game.Session;
+using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Tests.Session;
 
@@ -94,5 +97,45 @@ public sealed class ReviveTests
 
         Assert.Contains("no net", hunt.Lines);
         Assert.Equal(0, AdsManager.For(hunt.World).rewardedRequests);
+    }
+
+    [Theory]
+    [InlineData("time over")]
+    [InlineData("death")]
+    public void A_revived_player_faces_where_they_faced_when_the_hunt_failed(string how)
+    {
+        SessionCollection.ResetStatics();
+        using var game = new GameWorld();
+        HuntStart.Apply(game.World.Preferences, SceneNames.Desert, SpeciesTable.T_Rex, 1);
+        game.World.Scenes.LoadNow(SceneNames.Desert);
+        var session = GameManager.Instance!;
+        var player = game.World.FindComponent<FirstPersonPlayer>()!;
+        game.Host.Step();
+        session.PlayMode();
+        game.Host.RunSeconds(0.5f);
+        var look = player.Look!;
+        look.SetView(37f, 10f);
+        if (how == "time over")
+        {
+            GameManager.Timer = 0.1f;
+        }
+        else
+        {
+            player.ApplyDamage(player.MaxHitPoints, null, false);
+        }
+        game.Host.RunSeconds(GameManager.OutcomeFadeSeconds + 0.2f);
+        Assert.True(session.GameOverPanel!.ActiveSelf);
+        // The mouse travels down to the panel's buttons while play goes on behind it.
+        game.World.Input.SetAxis(KitControls.LookY, -3f);
+        game.World.Input.SetAxis(KitControls.LookX, 2f);
+        game.Host.RunSeconds(0.5f);
+        game.World.Input.SetAxis(KitControls.LookY, 0f);
+        game.World.Input.SetAxis(KitControls.LookX, 0f);
+
+        session.GiveExtraChanceByWatchingAD();
+        game.Host.RunSeconds(0.2f);
+
+        Assert.Equal(37f, look.Yaw, 1);
+        Assert.Equal(10f, look.Pitch, 1);
     }
 }

@@ -101,6 +101,21 @@ public sealed class BulletCameraTests
     }
 
     [Fact]
+    public void The_finishing_shot_is_marked_as_a_head_hit_at_the_bullets_contact_not_at_the_trigger()
+    {
+        var (shot, _) = Launched(alive: true);
+        using var __ = shot;
+        var marks = new List<ShotKind>();
+        shot.Hunt.Session.HitLanded += marks.Add;
+        shot.Step(5);
+        Assert.Empty(marks);
+
+        Assert.True(RunUntil(shot, () => shot.Firing.Tempbullet is not { IsDestroyed: false }, seconds: 20f));
+
+        Assert.Equal([ShotKind.Head], marks);
+    }
+
+    [Fact]
     public void A_chasing_target_stays_frozen_through_the_fast_phase_until_the_bullet_hits()
     {
         var (shot, dino) = Launched(alive: true);

@@ -19,7 +19,7 @@ public sealed class SaveNoticeTests(DisplayFixture display) : IDisposable
     private (int Exit, string[] Errors, Picture Shot) RunMenu()
     {
         var shot = Path.Combine(_dataDir, "menu.png");
-        using var game = GameProcess.Start(_dataDir, "--scene", "Menu", "--frames", "40", "--screenshot", shot);
+        using var game = GameProcess.Launch(_dataDir, "--scene", "Menu", "--frames", "40", "--screenshot", shot);
         var (exit, errors) = GameProcess.Wait(game);
         return (exit, errors, WindowHarness.Load(shot));
     }

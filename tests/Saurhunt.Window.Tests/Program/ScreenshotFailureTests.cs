@@ -17,7 +17,7 @@ public sealed class ScreenshotFailureTests(DisplayFixture display) : IDisposable
         Skip.IfNot(Directory.Exists("/proc"), "No /proc, where no one may create a file.");
         const string Unwritable = "/proc/saurhunt-shot.png";
 
-        using var game = GameProcess.Start(_dataDir, "--scene", "Menu", "--frames", "5", "--screenshot", Unwritable);
+        using var game = GameProcess.Launch(_dataDir, "--scene", "Menu", "--frames", "5", "--screenshot", Unwritable);
         var (exit, errors) = GameProcess.Wait(game);
 
         Assert.Equal(2, exit);

@@ -25,7 +25,7 @@ public sealed class ScreenshotKeyTests(DisplayFixture display) : IDisposable
         // A file of the player's under the name raylib would give its own copy first.
         var players = Path.Combine(_workDir, "screenshot000.png");
         File.WriteAllBytes(players, [1, 2, 3]);
-        using var game = GameProcess.StartIn(_workDir, _dataDir, "--scene", "Menu");
+        using var game = GameProcess.LaunchIn(_workDir, _dataDir, "--scene", "Menu");
         try
         {
             var clock = Stopwatch.StartNew();

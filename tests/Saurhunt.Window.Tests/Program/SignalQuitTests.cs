@@ -30,7 +30,7 @@ public sealed class SignalQuitTests(DisplayFixture display) : IDisposable
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         Skip.IfNot(UiWindow.HasXDoTool, "xdotool is not installed");
-        using var game = GameProcess.Start(_dataDir, "--scene", "Forest", "--animal", "Raptor", "--level", "1");
+        using var game = GameProcess.Launch(_dataDir, "--scene", "Forest", "--animal", "Raptor", "--level", "1");
         try
         {
             string window = WaitForKeys(game);

@@ -51,19 +51,42 @@ internal sealed class GroundBuilder
     private const float IntroStartHeight = 9f;
     private const float IntroEndHeight = 2.5f;
 
+    /// <summary>Metres ahead of a player start kept free of tall scenery, in a wedge of ±30° widened by a margin.</summary>
+    public const float StartViewDepth = 8f;
+    private const float StartViewMargin = 1f;
+    private static readonly float StartViewSpread = MathF.Tan(30f * MathX.Deg2Rad);
+
     // The player's start among the markers a level author can show: blue beside the dinosaurs' yellow route.
     private static readonly Rgba PlayerStartMarker = new(0.2f, 0.45f, 1f);
 
     private readonly Scene _scene;
     private readonly List<Vector2> _keepClear = [];
+    private readonly List<(Vector2 At, Vector2 Facing)> _startViews = [];
     private readonly Material _scenery = new("Scenery");
 
-    /// <summary>A builder whose scattered scenery keeps clear of <paramref name="keepClear"/>, the places where players start and creatures walk.</summary>
-    public GroundBuilder(Scene scene, IEnumerable<Vector2> keepClear, Func<float, float, bool> isWater)
+    /// <summary>
+    /// A builder whose scattered scenery keeps clear of <paramref name="keepClear"/>, the places where players start and
+    /// creatures walk, and of the view ahead of each of <paramref name="starts"/> (a place and a yaw in degrees).
+    /// </summary>
+    public GroundBuilder(Scene scene, IEnumerable<Vector2> keepClear, Func<float, float, bool> isWater, IEnumerable<(Vector2 At, float Yaw)>? starts = null)
     {
         _scene = scene;
         IsWater = isWater;
         _keepClear.AddRange(keepClear);
+        foreach (var (at, yaw) in starts ?? [])
+        {
+            float radians = yaw * MathX.Deg2Rad;
+            _startViews.Add((at, new Vector2(-MathF.Sin(radians), -MathF.Cos(radians))));
+        }
+    }
+
+    /// <summary>Every level's player start and the yaw it faces.</summary>
+    public static IEnumerable<(Vector2 At, float Yaw)> StartsOf(HuntLevelTable table)
+    {
+        foreach (var level in table.Levels)
+        {
+            yield return (level.PlayerPosition, level.PlayerYaw);
+        }
     }
 
     /// <summary>The places of a hunt level table: every level's player start and waypoints.</summary>
@@ -275,8 +298,22 @@ internal sealed class GroundBuilder
         return null;
     }
 
+    /// <summary>
+    /// True for a place too near a kept place (a player start, a waypoint), or in the open view ahead of a player start,
+    /// where a trunk or a boulder would greet the hunter at arm's length.
+    /// </summary>
     private bool Crowds(float x, float z, float clearance)
     {
+        foreach (var (at, facing) in _startViews)
+        {
+            var d = new Vector2(x, z) - at;
+            float ahead = Vector2.Dot(d, facing);
+            float aside = MathF.Abs(d.X * facing.Y - d.Y * facing.X);
+            if (ahead > 0f && ahead < StartViewDepth + StartViewMargin && aside < ahead * StartViewSpread + StartViewMargin)
+            {
+                return true;
+            }
+        }
         float limit = clearance * clearance;
         foreach (var p in _keepClear)
         {

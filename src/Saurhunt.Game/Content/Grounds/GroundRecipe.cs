@@ -52,7 +52,7 @@ internal sealed class GroundRecipe
     /// <summary>Builds the ground of this recipe into <paramref name="scene"/> with the levels of <paramref name="table"/>.</summary>
     public GroundInfo Build(Scene scene, HuntLevelTable table)
     {
-        var b = new GroundBuilder(scene, GroundBuilder.PlacesOf(table), IsWater);
+        var b = new GroundBuilder(scene, GroundBuilder.PlacesOf(table), IsWater, GroundBuilder.StartsOf(table));
         Sky.ApplyTo(scene);
         Sun.AddTo(scene);
         var terrain = b.Ground(TerrainSamples, Height, Coloring);

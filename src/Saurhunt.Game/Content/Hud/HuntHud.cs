@@ -47,6 +47,9 @@ public sealed class HuntHud
         var gameOver = Screen(screen, GameManager.GameOverPanelName);
         var loading = Screen(screen, GameManager.LoadingPanelName);
 
+        // Over the game panel but apart from it: the finishing shot's contact is marked while the bullet camera shows.
+        BuildMarks(screen, session);
+
         // The strip behind the bottom banner, over every panel; the outcome and pause sequences show it.
         var bannerBar = screen.CreateChild("BannerBar");
         bannerBar.AnchorMin = Vector2.UnitY;
@@ -182,6 +185,24 @@ public sealed class HuntHud
             a.Rounds = rounds;
             a.Reloading = reloading.Object;
             a.ReloadFill = fill;
+        });
+    }
+
+    /// <summary>The hit marker around the crosshair and the bite mark on a ring around it.</summary>
+    private static void BuildMarks(RectTransform screen, GameManager session)
+    {
+        var marks = screen.CreateChild("Marks").Stretch();
+        var hit = marks.CreateChild("HitMarker").Place(Centre, Vector2.Zero, new Vector2(96, 96)).Add<UIImage>(i => i.Sprite = HudSprites.HitMarker());
+        var bite = marks.CreateChild("BiteMark").Place(Centre, Vector2.Zero, new Vector2(256, 72)).Add<UIImage>(i => i.Sprite = HudSprites.BiteArc());
+        marks.Object.AddComponent<HitMarker>(m =>
+        {
+            m.Session = session;
+            m.Mark = hit;
+        });
+        marks.Object.AddComponent<BiteMark>(m =>
+        {
+            m.Session = session;
+            m.Mark = bite;
         });
     }
 

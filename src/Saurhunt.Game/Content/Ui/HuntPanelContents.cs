@@ -112,15 +112,24 @@ public static class HuntPanelContents
         session.Object.AddComponent<FocusPause>(f => f.Session = session);
     }
 
-    /// <summary>"LOADING" and the percentage that the loader on the panel counts while it loads the next scene.</summary>
+    /// <summary>
+    /// The picture of the place that loads over the whole screen (never a black one, nor the failed hunt's grey), and a
+    /// card with "LOADING", what loads ("Desert · Level 4") and the percentage the loader on the panel counts.
+    /// </summary>
     public static void FillLoading(RectTransform panel)
     {
-        panel.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.92f));
-        var title = CentredText(panel, "Title", "LOADING", 72f, Amber, Vector2.Zero, new Vector2(900, 110), bold: true);
-        title.Object.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0, -70), new Vector2(900, 110));
-        var percent = CentredText(panel, "Percent", "0%", 56f, Ink, Vector2.Zero, new Vector2(400, 90), bold: true);
-        percent.Object.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0, 50), new Vector2(400, 90));
+        var picture = panel.Add<UIImage>(i => i.Color = UIColor.White);
+        var card = Box(panel.CreateChild("Card"), Centre, new Vector2(0, 120), new Vector2(760, 300), GameUi.Panel, 28f, PanelEdge);
+        var title = CentredText(card, "Title", "LOADING", 64f, Amber, new Vector2(0, 30), new Vector2(760, 90), bold: true);
+        title.ShadowColor = Shadow;
+        var destination = CentredText(card, "Destination", "", 40f, Ink, new Vector2(0, 126), new Vector2(760, 60), bold: true);
+        var percent = CentredText(card, "Percent", "0%", 48f, Muted, new Vector2(0, 200), new Vector2(760, 70), bold: true);
         panel.Object.AddComponent<SceneLoading>(l => l.FillImage = percent);
+        panel.Object.AddComponent<LoadingDestination>(d =>
+        {
+            d.Caption = destination;
+            d.Picture = picture;
+        });
     }
 
     /// <summary>
