@@ -9,7 +9,8 @@ namespace Saurhunt.Game.Content.Hud;
 
 /// <summary>
 /// The bite mark: when a bite lands from a dinosaur the player cannot see, a red arc on a ring around the screen's
-/// centre points the way it came from (up is ahead, down behind), and fades in real time once the bites stop.
+/// centre points the way it came from (up is ahead, down behind), and fades in real time once the bites stop or
+/// the biter comes into sight.
 /// </summary>
 public sealed class BiteMark : Component
 {
@@ -68,8 +69,15 @@ public sealed class BiteMark : Component
 
     private void Bitten(Vector3 biter)
     {
-        if ((View ?? Session?.FPSCamera) is not { } view || Mark is not { } mark || InView(view, biter))
+        if ((View ?? Session?.FPSCamera) is not { } view || Mark is not { } mark)
         {
+            return;
+        }
+        if (InView(view, biter))
+        {
+            // The biter came round into sight: the player sees it now, and the mark would point where it no longer is.
+            ShownAngle = null;
+            mark.Object.SetActive(false);
             return;
         }
         float angle = AngleFromAhead(view.Transform, biter);

@@ -86,7 +86,7 @@ public sealed class HuntHudMarksTests : IDisposable
     }
 
     [Fact]
-    public void A_bite_the_player_sees_coming_is_not_marked_and_every_bite_hurts_the_same()
+    public void A_bite_the_player_sees_is_not_marked_and_every_bite_hurts_the_same()
     {
         var player = _game.World.FindComponent<FirstPersonPlayer>()!;
         float before = player.HitPoints;
@@ -97,6 +97,11 @@ public sealed class HuntHudMarksTests : IDisposable
 
         Assert.Equal(before - 6f, player.HitPoints, 3);
         Assert.True(Bite.ShownAngle is { } shown && MathF.Abs(Wrap(shown - 180f)) < 1f, $"only the bite from behind is marked: {Bite.ShownAngle}");
+
+        // The biter walks round into sight: its next bite takes the mark away.
+        GameManager.Instance.DamagePlayer(2f, Biter(0.3f, -1f).Transform);
+        Assert.Null(Bite.ShownAngle);
+        Assert.False(Bite.Mark!.Object.ActiveSelf);
     }
 
     /// <summary>An object 6 units from the view, on the level: so many to the right and so many behind.</summary>
