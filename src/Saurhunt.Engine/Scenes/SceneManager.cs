@@ -117,10 +117,10 @@ public sealed class SceneManager
         }
         Active = next;
         next.IsAwake = true;
-        for (int i = 0; i < next.Roots.Count; i++)
+        // A root that moves to the surviving scene as it wakes leaves the list: waking from a copy skips none after it.
+        foreach (var root in next.Roots.ToArray())
         {
-            var root = next.Roots[i];
-            if (root.ActiveInHierarchy)
+            if (root.Scene == next && root.ActiveInHierarchy)
             {
                 _world.Lifecycle.AwakenTree(root);
             }

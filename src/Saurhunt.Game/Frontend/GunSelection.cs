@@ -80,7 +80,7 @@ public sealed partial class GunSelection : Component
     /// <summary>Per gun: the animator of its model's zoom states.</summary>
     public Animator[] GunsModels = [];
 
-    /// <summary>The four specification bars.</summary>
+    /// <summary>The four bars of the gun card: damage, force, range and fire rate.</summary>
     public UIImage? Damage;
     public UIImage? Force;
     public UIImage? Range;

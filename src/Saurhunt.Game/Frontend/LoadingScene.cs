@@ -2,6 +2,7 @@ using System.Collections;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Services;
 
 namespace Saurhunt.Game.Frontend;
 
@@ -47,12 +48,16 @@ public sealed class LoadingScene : Component
         }
     }
 
-    /// <summary>Lets the menu scene appear as soon as it has loaded.</summary>
+    /// <summary>Lets the menu scene appear as soon as it has loaded, with an interstitial over it when the static one is ready.</summary>
     public void showAdd()
     {
         if (asyncLoad is not null)
         {
             asyncLoad.AllowActivation = true;
+        }
+        if (AdsManager.Instance is { IsDestroyed: false } ads && ads.Object.World == World && ads.isBanrixStaticInterstitialReady())
+        {
+            ads.ShowInterstitial();
         }
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Scenes;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Services;
 
 namespace Saurhunt.Game.Frontend;
 
@@ -32,6 +33,8 @@ public sealed class SceneLoading : Component
 
     protected override void OnFirstFrame()
     {
+        // The panel has just been shown: what the hunt showed over it goes first.
+        Call();
         TimerRun = true;
         StartRoutine(LoadScene());
     }
@@ -56,6 +59,9 @@ public sealed class SceneLoading : Component
             }
         }
     }
+
+    /// <summary>Hides the medium rectangle that the hunt showed before loading.</summary>
+    public void Call() => AdsManager.For(World).RemoveTopLeftCubeBanner();
 
     private IEnumerator LoadScene()
     {

@@ -1,5 +1,5 @@
 using Saurhunt.Engine.Core;
-using Saurhunt.Game.Platform.HouseAds;
+using Saurhunt.Game.Platform.Ads;
 using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Game.Session;
@@ -7,7 +7,8 @@ namespace Saurhunt.Game.Session;
 /// <summary>
 /// Pauses the hunt when the window loses focus (the player switched away), unless the settings say not to: a hunt
 /// left running behind another window loses the player the clock or the hunter. The pause is the unattended one, with
-/// no interstitial.
+/// no interstitial. While one of our own full-screen ads covers the game the focus is the ad's (a link it opened, say),
+/// and its changes pause nothing.
 /// </summary>
 public sealed class FocusPause : Component
 {
@@ -15,12 +16,8 @@ public sealed class FocusPause : Component
 
     protected override void OnFocusChanged(bool focused)
     {
-        if (focused || Session is not { } session || !GameSettingsService.Of(World).PauseOnFocusLoss)
-        {
-            return;
-        }
-        // While one of our own full-screen ads is up, the focus went with it (a link it opened), not with the player.
-        if (World.GetSystem<HouseAdScreen>() is { IsShowingFullScreen: true })
+        if (focused || Session is not { } session || !GameSettingsService.Of(World).PauseOnFocusLoss
+            || World.GetSystem<IAdFocus>() is { CoversGame: true })
         {
             return;
         }

@@ -4,6 +4,7 @@ using Saurhunt.Engine.Routines;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Platform;
+using Saurhunt.Game.Services;
 
 namespace Saurhunt.Game.Session;
 
@@ -147,7 +148,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Offers the revive: asks the primary network for its rewarded ad.</summary>
+    /// <summary>Offers the revive: asks the primary network for its rewarded ad; the revive comes with its reward.</summary>
     public void Revive()
     {
         try
@@ -158,6 +159,15 @@ public sealed partial class GameManager
         {
             // No ad is no reason to stop the game.
             Caught("Session revive offer", e);
+        }
+    }
+
+    /// <summary>A rewarded ad watched to the end for the revive grants it, while the hunt is still failed.</summary>
+    private void OnRewardGranted(RewardAdType kind)
+    {
+        if (kind == RewardAdType.Revive && !IsDestroyed && GameOverPanel is { ActiveSelf: true })
+        {
+            GiveExtraChanceByWatchingAD();
         }
     }
 

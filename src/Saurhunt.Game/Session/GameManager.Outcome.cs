@@ -84,6 +84,9 @@ public sealed partial class GameManager
 
     private AdsManager Ads => AdsManager.For(World);
 
+    /// <summary>The ad manager whose rewards this hunt follows.</summary>
+    private AdsManager? _rewards;
+
     private void SelectPause()
     {
         if (BulletTime.Running)

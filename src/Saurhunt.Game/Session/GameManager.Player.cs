@@ -23,6 +23,11 @@ public sealed partial class GameManager
     protected override void OnDestroyed()
     {
         RecordUnfinishedHunt();
+        // The ad manager outlives the hunt.
+        if (_rewards is not null)
+        {
+            _rewards.RewardGranted -= OnRewardGranted;
+        }
         if (_playerController is not null && _pauseHandler is not null)
         {
             _playerController.PauseRequest -= _pauseHandler;

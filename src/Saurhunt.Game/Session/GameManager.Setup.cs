@@ -50,6 +50,8 @@ public sealed partial class GameManager
         var ads = AdsManager.For(World);
         ads.ShowBottomAdaptiveBanner();
         ads.RemoveTopLeftCubeBanner();
+        _rewards = ads;
+        ads.RewardGranted += OnRewardGranted;
     }
 
     private void StartSurvivalIntro(int s)

@@ -17,6 +17,7 @@ using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Platform;
+using Saurhunt.Game.Platform.HouseAds;
 using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Cli;
@@ -134,6 +135,8 @@ public static class GameLauncher
         }
         string configDir = DataFolder.ResolveConfig();
         var settings = GameSettingsService.Open(world, configDir);
+        // Only a window shows ads: the game's own house networks, which draw in it.
+        HouseAds.Install(world);
         var display = OpenDisplay(world, options, configDir);
         world.Scenes.LoadNow(startScene);
         bool antialiasing = settings.Current.AntiAliasing == AntiAliasing.Msaa4x;

@@ -29,6 +29,12 @@ public sealed class SceneLoadTests
         protected internal override void OnCreated() => Events.Add("created");
     }
 
+    /// <summary>Keeps its object across scene loads as soon as it is enabled, as a manager of the whole run does.</summary>
+    private sealed class Survivor : Component
+    {
+        protected internal override void OnEnabled() => Object.SurviveSceneLoads();
+    }
+
     private static TestWorld WorldWithNext()
     {
         var t = new TestWorld();
@@ -88,6 +94,24 @@ public sealed class SceneLoadTests
         Assert.True(doomed.IsDestroyed);
         Assert.False(keeper.IsDestroyed);
         Assert.Same(keeper, t.World.Find("Keeper"));
+    }
+
+    [Fact]
+    public void A_root_that_survives_loads_as_it_wakes_leaves_every_root_after_it_awake()
+    {
+        Marker.Events.Clear();
+        var t = new TestWorld();
+        t.World.Scenes.Register("Start", scene =>
+        {
+            scene.CreateObject("Manager").AddComponent<Survivor>();
+            scene.CreateObject("Screen").AddComponent<Marker>();
+        });
+
+        t.World.Scenes.LoadNow("Start");
+
+        Assert.Equal(["created"], Marker.Events);
+        Assert.NotNull(t.World.Find("Manager"));
+        Assert.True(t.World.Find("Screen")!.GetComponent<Marker>()!.IsActiveAndEnabled);
     }
 
     [Fact]

@@ -13,22 +13,9 @@ namespace Saurhunt.Game.Tests.Creatures;
 [Collection(SessionCollection.Name)]
 public sealed class RunnerTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = WildlifeTests.Frame;
 
-    /// <summary>A playing hunt with no targets, the camera at the origin and the markers W1 to W20 all at <paramref name="markers"/>.</summary>
-    private static HuntFixture Hunt(Vector3 markers)
-    {
-        var hunt = new HuntFixture(new HuntLayout { Targets = 0, Waypoints = 1, CameraAt = Vector3.Zero }, Frame);
-        hunt.Step();
-        hunt.Session.PlayMode();
-        hunt.Session.TotalAnimal = 99;
-        GameManager.Timer = 500f;
-        for (int i = 0; i < RoutePoints.BeastCount; i++)
-        {
-            hunt.World.CreateObject(RoutePoints.Name(RoutePoints.BeastPrefix, i), null, markers);
-        }
-        return hunt;
-    }
+    private static HuntFixture Hunt(Vector3 markers) => WildlifeTests.Hunt(markers);
 
     /// <summary>A runner at <paramref name="at"/> after its first frame, with a budget of 15 (above the rest threshold).</summary>
     private static SurvivalAI Runner(HuntFixture hunt, Vector3 at)

@@ -14,10 +14,10 @@ namespace Saurhunt.Game.Tests.Creatures;
 [Collection(SessionCollection.Name)]
 public sealed class WildlifeTests
 {
-    private const float Frame = 1f / 60f;
+    internal const float Frame = 1f / 60f;
 
-    /// <summary>A playing hunt with no targets and every wildlife marker at <paramref name="markers"/>.</summary>
-    private static HuntFixture Hunt(Vector3 markers)
+    /// <summary>A playing hunt with no targets, the camera at the origin and every wildlife marker (W1 to W20 among them) at <paramref name="markers"/>.</summary>
+    internal static HuntFixture Hunt(Vector3 markers)
     {
         var hunt = new HuntFixture(new HuntLayout { Targets = 0, Waypoints = 1, CameraAt = Vector3.Zero }, Frame);
         hunt.Step();

@@ -23,7 +23,7 @@ public sealed class FocusPauseTests
     public void Losing_focus_in_play_pauses_on_the_pause_panel_without_an_interstitial_and_the_clock_waits()
     {
         using var hunt = Playing();
-        int interstitials = AdsManager.For(hunt.World).interstitialRequests;
+        int interstitials = AdsManager.ads;
 
         hunt.World.NotifyFocus(false);
         hunt.Hunt.RunSeconds(1f);
@@ -33,7 +33,7 @@ public sealed class FocusPauseTests
         Assert.True(hunt.Session.PausePanel!.ActiveSelf);
         Assert.Equal(0f, hunt.World.Time.Scale);
         Assert.Equal(clock, GameManager.Timer);
-        Assert.Equal(interstitials, AdsManager.For(hunt.World).interstitialRequests);
+        Assert.Equal(interstitials, AdsManager.ads);
 
         // Coming back changes nothing: the player resumes from the panel.
         hunt.World.NotifyFocus(true);
@@ -48,13 +48,13 @@ public sealed class FocusPauseTests
     public void The_pause_control_still_asks_for_its_interstitial()
     {
         using var hunt = Playing();
-        int interstitials = AdsManager.For(hunt.World).interstitialRequests;
+        int interstitials = AdsManager.ads;
 
         hunt.Session.pauseMenu();
         hunt.Hunt.RunSeconds(1f);
 
         Assert.True(hunt.Session.PausePanel!.ActiveSelf);
-        Assert.Equal(interstitials + 1, AdsManager.For(hunt.World).interstitialRequests);
+        Assert.Equal(interstitials + 1, AdsManager.ads);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Saurhunt.Game.Platform;
 using Saurhunt.Game.Services;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Shooting;
+using Saurhunt.Game.Tests.Services;
 
 namespace Saurhunt.Game.Tests.Session;
 
@@ -16,7 +17,9 @@ public sealed class NavigationTests
     public void Pausing_fades_for_half_a_real_second_then_stops_time_on_the_pause_panel_and_frees_the_cursor()
     {
         using var hunt = new OutcomeHunt();
+        var ads = new TestAds(hunt.World, vexel: false);
         hunt.Hunt.StartPlay();
+        hunt.Hunt.RunSeconds(TestAds.LoadedAfter);
         hunt.World.Input.CursorCaptured = true;
 
         hunt.Session.pauseMenu();
@@ -29,16 +32,22 @@ public sealed class NavigationTests
         Assert.False(hunt.Session.GamePanel!.ActiveSelf);
         Assert.Equal(0f, hunt.World.Time.Scale);
         Assert.False(hunt.World.Input.CursorCaptured);
-        Assert.Equal(1, AdsManager.For(hunt.World).interstitialRequests);
-        Assert.True(AdsManager.For(hunt.World).isTopLeftCubeBanner);
+        // The interstitial covers the pause card, and the medium rectangle waits beside it.
+        Assert.True(ads.Screen.CoversGame);
+        Assert.Equal(1, AdsManager.ads);
+        Assert.True(ads.Manager.bannerViewtopleftcubebanner!.IsVisible);
     }
 
     [Fact]
-    public void Resuming_brings_back_play_the_grading_and_the_captured_cursor()
+    public void Resuming_brings_back_play_the_grading_the_captured_cursor_and_the_bottom_banner_alone()
     {
         using var hunt = new OutcomeHunt();
+        var ads = new TestAds(hunt.World, vexel: false);
         hunt.Hunt.StartPlay();
+        hunt.Hunt.RunSeconds(TestAds.LoadedAfter);
         hunt.Session.pauseMenu();
+        hunt.Hunt.RunSeconds(1f);
+        ads.Close();
         hunt.Hunt.RunSeconds(1f);
 
         hunt.Session.Resume();
@@ -51,7 +60,8 @@ public sealed class NavigationTests
         Assert.False(hunt.Session.tryblur);
         Assert.Equal((0.2f, 1.1f, 0f), (effect.Saturation, effect.Brightness, effect.BlurIntensity));
         Assert.False(hunt.Hunt.Player.TimeOverride);
-        Assert.False(AdsManager.For(hunt.World).isTopLeftCubeBanner);
+        Assert.False(ads.Manager.bannerViewtopleftcubebanner!.IsVisible);
+        Assert.True(ads.Manager.bannerviewbottomadaptive!.IsVisible);
     }
 
     [Fact]
@@ -143,6 +153,7 @@ public sealed class NavigationTests
     public void Next_raises_the_level_of_the_mode_and_loads_its_scene(string mode, string ground, int level, int expected, string scene)
     {
         using var hunt = new OutcomeHunt(new HuntLayout { Mode = mode }, ground);
+        AdsManager.ads = 0;
         LevelSelection.Levelno = level;
         SurvivalLevelsClass.Levelno = level;
 
@@ -151,7 +162,8 @@ public sealed class NavigationTests
         Assert.Equal(expected, mode == GameModes.Free ? LevelSelection.Levelno : SurvivalLevelsClass.Levelno);
         Assert.Equal(scene, SceneLoading.SceneName);
         Assert.True(hunt.Session.LoadingPanel!.ActiveSelf);
-        Assert.Equal(1, AdsManager.For(hunt.World).interstitialRequests);
+        // No interstitial was loaded: the rotation moves on all the same.
+        Assert.Equal(1, AdsManager.ads);
     }
 
     [Theory]

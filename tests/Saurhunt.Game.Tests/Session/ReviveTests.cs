@@ -2,6 +2,7 @@ using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Services;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Tests.Services;
 using Saurhunt.Kit.Player;
 
 namespace Saurhunt.Game.Tests.Session;
@@ -74,29 +75,66 @@ public sealed class ReviveTests
     }
 
     [Fact]
-    public void The_revive_control_of_the_game_over_panel_asks_for_the_ad_and_grants_the_revive()
+    public void The_revive_control_plays_the_rewarded_video_and_only_its_end_revives()
     {
         using var hunt = new OutcomeHunt();
+        var ads = new TestAds(hunt.World);
         hunt.FailByTimeOver();
         var revive = hunt.Session.GameOverPanel!.Transform.Find("Card")!.Find("Revive")!.Object.GetComponent<Engine.UI.UIButton>()!;
 
         revive.Click();
+        hunt.Hunt.Step();
 
-        Assert.Equal(1, AdsManager.For(hunt.World).rewardedRequests);
+        Assert.True(ads.Screen.CoversGame);
+        Assert.Equal(RewardAdType.Revive, ads.Manager.currentRewardAdType);
+        Assert.Equal($"Reward in {(int)TestAds.RewardedSeconds} s", ads.Screen.Shown!.CountdownText);
+        Assert.Same(ads.Screen, hunt.World.Input.Holder);
+        hunt.Hunt.RunSeconds(TestAds.RewardedSeconds + 0.1f);
+        Assert.True(hunt.Session.GameOverPanel.ActiveSelf);
+        ads.Close();
+        // The reward comes a tenth of a real second after the video's end.
+        hunt.Hunt.Step();
+        Assert.True(hunt.Session.GameOverPanel.ActiveSelf);
+        hunt.Hunt.RunSeconds(AdsManager.RewardDelaySeconds + 0.05f);
+
         Assert.True(hunt.Session.GamePanel!.ActiveSelf);
-        Assert.InRange(GameManager.Timer, 29.9f, 30f);
+        Assert.InRange(GameManager.Timer, 29f, 30f);
+        Assert.Null(hunt.World.Input.Holder);
+        Assert.Contains("Rewarded ad full screen content closed.", hunt.Lines);
+    }
+
+    [Fact]
+    public void A_revive_video_closed_before_its_end_revives_nothing()
+    {
+        using var hunt = new OutcomeHunt();
+        var ads = new TestAds(hunt.World);
+        hunt.FailByTimeOver();
+        var revive = hunt.Session.GameOverPanel!.Transform.Find("Card")!.Find("Revive")!.Object.GetComponent<Engine.UI.UIButton>()!;
+
+        revive.Click();
+        hunt.Hunt.RunSeconds(TestAds.RewardedSeconds / 2);
+        ads.Close();
+        hunt.Hunt.RunSeconds(0.5f);
+
+        Assert.False(ads.Screen.CoversGame);
+        Assert.True(hunt.Session.GameOverPanel.ActiveSelf);
+        Assert.False(hunt.Session.GamePanel!.ActiveSelf);
     }
 
     [Fact]
     public void Without_a_network_the_rewarded_ad_is_not_asked_for()
     {
         using var hunt = new OutcomeHunt();
+        var ads = new TestAds(hunt.World);
+        hunt.Hunt.RunSeconds(TestAds.LoadedAfter);
         hunt.Bridge.IsNetworkReachable = false;
 
         hunt.Session.ShowRewarded();
+        hunt.Hunt.Step();
 
         Assert.Contains("no net", hunt.Lines);
-        Assert.Equal(0, AdsManager.For(hunt.World).rewardedRequests);
+        Assert.True(ads.Manager.isBanrixRewardedReady());
+        Assert.False(ads.Screen.CoversGame);
     }
 
     [Theory]

@@ -37,6 +37,8 @@ public sealed class SessionCollection
         CloudraManager.isVariablesFetched = false;
         CloudraHandler.instance = null;
         AdsManager.Instance = null;
+        AdsManager.ads = 0;
+        AdaptiveBannerUI.Instance = null;
         PlayerSpawn.intance = null;
         MenuManager.Instance = null;
     }

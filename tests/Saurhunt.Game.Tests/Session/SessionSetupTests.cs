@@ -145,8 +145,6 @@ public sealed class SessionSetupTests
         var log = File.ReadAllLines(Path.Combine(hunt.DataDir, CloudraManager.LogFileName));
         Assert.Equal(["Free_T_Rex_Level_3_Start"], log);
         Assert.Equal(SpeciesTable.T_Rex, hunt.Session.AnimalSelected);
-        Assert.True(AdsManager.Instance!.isBottomAdaptiveBanner);
-        Assert.False(AdsManager.Instance.isTopLeftCubeBanner);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Globalization;
 using Saurhunt.Engine.Diagnostics;
 using Saurhunt.Engine.Rendering;
 using Saurhunt.Engine.Storage;
+using Saurhunt.Game.Settings;
 using Saurhunt.Window.Tests.Harness;
 using Saurhunt.Window.Tests.Ui;
 
@@ -30,6 +31,9 @@ public sealed class SignalQuitTests(DisplayFixture display) : IDisposable
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         Skip.IfNot(UiWindow.HasXDoTool, "xdotool is not installed");
+        // Pausing shows an interstitial over the pause card; with fewer ads the card is there at once for the slider.
+        var config = Directory.CreateDirectory(Path.Combine(_dataDir, DataFolder.AppFolderName)).FullName;
+        File.WriteAllText(Path.Combine(config, GameSettingsFile.FileName), $"{{ \"{GameSettingsFile.FewerAdsKey}\": true }}");
         using var game = GameProcess.Launch(_dataDir, "--scene", "Forest", "--animal", "Raptor", "--level", "1");
         try
         {

@@ -50,13 +50,13 @@ public sealed class HuntHud
         // Over the game panel but apart from it: the finishing shot's contact is marked while the bullet camera shows.
         BuildMarks(screen, session);
 
-        // The strip behind the bottom banner, over every panel; the outcome and pause sequences show it.
+        // The bottom banner's place, over every panel; the outcome and pause sequences show it. It draws nothing of
+        // its own: the banner is drawn by the ads, and a place with no banner in it must not leave a strip behind.
         var bannerBar = screen.CreateChild("BannerBar");
         bannerBar.AnchorMin = Vector2.UnitY;
         bannerBar.AnchorMax = Vector2.One;
         bannerBar.Pivot = new Vector2(0.5f, 1f);
         bannerBar.SizeDelta = new Vector2(0, 100);
-        bannerBar.Add<UIImage>(i => i.Color = UIColor.Black.WithAlpha(0.55f));
 
         foreach (var hidden in (ReadOnlySpan<RectTransform>)[pause, complete, gameOver, loading, bannerBar])
         {

@@ -69,6 +69,7 @@ public static class MenuScene
         var root = canvas.CreateChild("Screen").Stretch();
         var backdrop = root.CreateChild("Backdrop").Stretch();
         backdrop.Add<UIImage>(i => i.Sprite = MenuArt.Backdrop);
+        var bannerBackdrop = MenuAds.BannerBackdrop(root);
 
         // The overlays come after the panels: later objects draw over earlier ones and take the pointer first.
         SettingsScreen settingsScreen = null!;
@@ -101,6 +102,7 @@ public static class MenuScene
         menu.BackB = back.Object;
         menu.ExitB = quit;
         menu.GoldText = GoldPurse(root);
+        MenuAds.Build(root, bannerBackdrop, main, menu);
 
         // The settings screen dims the menu itself.
         var settings = root.CreateChild("SettingsPanel").Stretch();

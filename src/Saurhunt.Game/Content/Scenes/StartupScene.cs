@@ -8,11 +8,12 @@ using static Saurhunt.Game.Content.Ui.GameUi;
 
 namespace Saurhunt.Game.Content.Scenes;
 
-/// <summary>The start-up screen: the game's title over a dusk jungle, the loading percentage and the start button.</summary>
+/// <summary>The start-up screen: the game's title over a dusk jungle, the loading percentage and the start button; the ad manager.</summary>
 public static class StartupScene
 {
     public static void Build(Scene scene)
     {
+        AdsSetup.Build(scene);
         var canvas = Canvas.Create(scene, "Startup Canvas");
         var root = canvas.CreateChild("Screen").Stretch();
 

@@ -3,6 +3,7 @@ using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Frontend.Settings;
+using Saurhunt.Game.Services;
 using Saurhunt.Game.Session;
 using static Saurhunt.Game.Content.Ui.GameUi;
 
@@ -67,9 +68,10 @@ public static class HuntPanelContents
         session.FailReasonTextGOver = SubTitle(card, "Reason", Ink);
         (session.HeadShotTextGOver, session.BodyShotTextGOver, session.ScoretextGOver) = ScoreRows(card);
         session.GoldTextGOver = CentredText(card, "Gold", "", 34f, Amber, new Vector2(0, 462), new Vector2(CardSize.X, 60), bold: true);
-        // With no ad network on the desktop yet, asking for the revive's ad grants the revive at once.
-        var revive = Button(card, "Revive", "REVIVE", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Revive));
-        revive.OnClick.Add(session.GiveExtraChanceByWatchingAD);
+        // The revive is watched for: the rewarded ad, watched to the end, grants it through the session.
+        var revive = Button(card, "Revive", "REVIVE (WATCH AD)", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Revive));
+        var kind = revive.Object.AddComponent<RewardAdTypeManager>(r => r.selectedRewardAdType = RewardAdType.Revive);
+        revive.OnClick.Insert(0, kind.SetCurrentRewardAdType);
         Button(card, "Restart", "RESTART", new Vector2(110, 660), new Vector2(300, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(450, 660), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
     }
@@ -97,6 +99,8 @@ public static class HuntPanelContents
         });
         var overlay = panel.CreateChild("Settings").Stretch();
         overlay.Object.SetActive(false);
+        // The settings fill the screen: the medium rectangle and the banner's place make way while they are open.
+        overlay.Object.AddComponent<HideMediumRect>();
         var settings = SettingsScreenBuilder.Build(overlay, musicSource, session._ButtonSound);
         settings.Closed = () => card.Object.SetActive(true);
         session.PauseSettings = settings;

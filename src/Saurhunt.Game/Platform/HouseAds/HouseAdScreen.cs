@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Platform.Ads;
 
 namespace Saurhunt.Game.Platform.HouseAds;
 
@@ -10,7 +11,7 @@ namespace Saurhunt.Game.Platform.HouseAds;
 /// control and the cursor is free for the ad's own. Laid out in network units: one unit is one window pixel at 720
 /// pixels high, and the layout grows with the window as the game's own canvases do.
 /// </summary>
-public sealed class HouseAdScreen : IWorldSystem
+public sealed class HouseAdScreen : IAdFocus
 {
     /// <summary>Above every canvas of the game's scenes.</summary>
     public const int SortOrder = 30000;
@@ -23,13 +24,18 @@ public sealed class HouseAdScreen : IWorldSystem
     private RectTransform? _fullScreen;
     private HouseFullScreenView? _shown;
 
-    private HouseAdScreen(World world) => _world = world;
+    private HouseAdScreen(World world)
+    {
+        _world = world;
+        // The UI system is there before the first banner fills, which happens while the world runs its systems.
+        UISystem.Of(world);
+    }
 
     /// <summary>The world's ad screen, added on first use.</summary>
     public static HouseAdScreen Of(World world) => world.GetSystem<HouseAdScreen>() ?? world.AddSystem(new HouseAdScreen(world));
 
     /// <summary>A full-screen ad covers the game.</summary>
-    public bool IsShowingFullScreen => _shown is not null;
+    public bool CoversGame => _shown is not null;
 
     /// <summary>The full-screen ad on the screen, for a look at its countdown; null when none.</summary>
     public HouseFullScreenView? Shown => _shown;

@@ -16,19 +16,13 @@ internal static class HouseBannerArt
     public static void Build(RectTransform view, HousePromotion promotion, string badge)
     {
         var size = view.SizeDelta;
-        if (size.Y >= size.X * 0.6f)
-        {
-            BuildCard(view, size, promotion);
-        }
-        else
-        {
-            BuildStrip(view, size, promotion);
-        }
-        var tag = Box(view.CreateChild("Badge"), Vector2.Zero, new Vector2(4, 4), new Vector2(badge.Length * 7 + 12, 16), Amber, 4f);
+        // The badge sits on the creative itself, which a wide view centres with nothing beside it.
+        var creative = size.Y >= size.X * 0.6f ? BuildCard(view, size, promotion) : BuildStrip(view, size, promotion);
+        var tag = Box(creative.CreateChild("Badge"), Vector2.Zero, new Vector2(4, 4), new Vector2(badge.Length * 7 + 12, 16), Amber, 4f);
         CentredText(tag, "Label", badge, 11f, DarkInk, Vector2.Zero, tag.SizeDelta, bold: true);
     }
 
-    private static void BuildStrip(RectTransform view, Vector2 size, HousePromotion promotion)
+    private static RectTransform BuildStrip(RectTransform view, Vector2 size, HousePromotion promotion)
     {
         float width = MathF.Min(size.X, MaxStripWidth);
         float h = size.Y;
@@ -40,9 +34,10 @@ internal static class HouseBannerArt
         Text(strip, "Headline", promotion.Headline, h * 0.34f, promotion.Accent, new Vector2(textX, h * 0.1f), new Vector2(textWidth, h * 0.44f), bold: true);
         Text(strip, "Body", promotion.Body, h * 0.24f, Ink, new Vector2(textX, h * 0.54f), new Vector2(textWidth, h * 0.36f));
         CallToAction(strip, promotion, new Vector2(width - actionWidth - 8, h * 0.2f), new Vector2(actionWidth, h * 0.6f), h * 0.24f);
+        return strip;
     }
 
-    private static void BuildCard(RectTransform view, Vector2 size, HousePromotion promotion)
+    private static RectTransform BuildCard(RectTransform view, Vector2 size, HousePromotion promotion)
     {
         var card = Box(view.CreateChild("Card"), Vector2.Zero, Vector2.Zero, size, UIColor.FromHex(0x101815), 8f, promotion.Accent);
         float pictureHeight = size.Y * 0.55f;
@@ -51,6 +46,7 @@ internal static class HouseBannerArt
         CentredText(card, "Body", promotion.Body, size.X * 0.048f, Ink, new Vector2(0, pictureHeight + 8 + size.Y * 0.12f), new Vector2(size.X, size.Y * 0.1f));
         float actionWidth = size.X * 0.5f;
         CallToAction(card, promotion, new Vector2((size.X - actionWidth) / 2, size.Y * 0.84f), new Vector2(actionWidth, size.Y * 0.12f), size.Y * 0.06f);
+        return card;
     }
 
     /// <summary>The promotion's call to action, drawn as a button face: a banner leads nowhere on the desktop.</summary>

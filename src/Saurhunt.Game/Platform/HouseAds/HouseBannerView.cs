@@ -81,7 +81,7 @@ internal sealed class HouseBannerView : IBanrixBannerView
         }
         var anchor = Anchor(Position);
         _rect = _network.Screen.BannerLayer.CreateChild($"Banner {Position} {Size}").Place(anchor, Vector2.Zero, new Vector2(Size.Width, Size.Height));
-        HouseBannerArt.Build(_rect, promotion, HouseBanrixAds.IsTestUnit(_unitId) ? "TEST AD" : "AD");
+        HouseBannerArt.Build(_rect, promotion, TestUnits.IsTestUnit(_unitId) ? "TEST AD" : "AD");
         Apply();
     }
 

@@ -11,13 +11,6 @@ namespace Saurhunt.Game.Platform.HouseAds;
 /// </summary>
 public sealed class HouseBanrixAds : IBanrixAds
 {
-    /// <summary>The network's published test units, which show ads marked "TEST AD".</summary>
-    public const string TestBannerId = "house-test/banner";
-    public const string TestAppOpenId = "house-test/app-open";
-    public const string TestInterstitialId = "house-test/interstitial";
-    public const string TestRewardedId = "house-test/rewarded";
-    public const string TestRewardedInterstitialId = "house-test/rewarded-interstitial";
-
     public const float StartSeconds = 0.3f;
     public const float LoadSeconds = 0.8f;
     public const float SlowSeconds = 8f;
@@ -98,8 +91,6 @@ public sealed class HouseBanrixAds : IBanrixAds
         _nextPromotion = (_nextPromotion + 1) % HousePromotion.All.Count;
         return promotion;
     }
-
-    internal static bool IsTestUnit(string unitId) => unitId.StartsWith("house-test/", StringComparison.Ordinal);
 
     private static AdError? Failure(HouseAdFill fill) => fill switch
     {

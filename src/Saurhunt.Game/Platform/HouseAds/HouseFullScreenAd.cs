@@ -46,7 +46,7 @@ internal sealed class HouseFullScreenAd(HouseBanrixAds network, BanrixFormat for
             Kind = rewarded ? HouseShowKind.Rewarded
                 : Format == BanrixFormat.Interstitial && !unitId.Contains("static", StringComparison.Ordinal) ? HouseShowKind.Video
                 : HouseShowKind.Still,
-            Badge = HouseBanrixAds.IsTestUnit(unitId) ? "TEST AD" : "AD",
+            Badge = TestUnits.IsTestUnit(unitId) ? "TEST AD" : "AD",
             LengthSeconds = network.RewardedSeconds,
             CloseAfterSeconds = network.VideoCloseSeconds,
             Clicked = () => OnAdClicked?.Invoke(),
