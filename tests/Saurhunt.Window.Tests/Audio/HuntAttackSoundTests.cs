@@ -45,6 +45,10 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
     public void The_raptor_roars_as_it_notices_the_player_bites_in_bouts_that_differ_and_the_player_cries_out_at_most_once_a_cool_down()
     {
         Skip.If(server.SkipReason is not null, server.SkipReason);
+        // A hunt run earlier in this process can leave its failure or a revive's grace standing, and either keeps every
+        // dinosaur roaming; a new session clears neither, so this one starts from none.
+        Game.Session.GameManager.LevelFailed = false;
+        Game.Session.GameManager.rewardEarned = false;
         var folder = Directory.CreateTempSubdirectory("saurhunt-attack-").FullName;
         try
         {
