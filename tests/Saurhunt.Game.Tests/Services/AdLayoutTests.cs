@@ -61,6 +61,14 @@ public sealed class AdLayoutTests
         menu.Step();
         Assert.True(layout.imgObj.Enabled);
 
+        // A full-screen ad hides the banner, and its backdrop with it, until it closes.
+        ads.Manager.ShowStaticInterstitial();
+        menu.Step();
+        Assert.False(layout.imgObj.Enabled);
+        ads.Close();
+        menu.Step();
+        Assert.True(layout.imgObj.Enabled);
+
         bridge.IsNetworkReachable = false;
         menu.Step();
         Assert.False(layout.imgObj.Enabled);
