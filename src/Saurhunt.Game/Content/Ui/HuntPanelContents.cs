@@ -44,7 +44,7 @@ public static class HuntPanelContents
 
     /// <summary>
     /// "LEVEL COMPLETE", the gold paid and held, the shot counts and the score, the line of a record the hunt set
-    /// (empty when none), and the next, restart, menu and rate controls.
+    /// (empty when none), the next and bonus controls, and the restart, menu and rate controls.
     /// </summary>
     public static void FillComplete(RectTransform panel, GameManager session)
     {
@@ -52,7 +52,8 @@ public static class HuntPanelContents
         session.GoldTextLComplete = SubTitle(card, "Gold", Amber);
         (session.HeadShotTextLComplte, session.BodyShottextLComplete, session.ScoreTextLComlete) = ScoreRows(card);
         session.RecordTextLComplete = CentredText(card, "Record", "", 34f, Leaf, new Vector2(0, 462), new Vector2(CardSize.X, 60), bold: true);
-        Button(card, "Next", "NEXT", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Next));
+        Button(card, "Next", "NEXT", new Vector2(40, 540), new Vector2(380, 104), Amber, DarkInk, Clicked(session, session.Next));
+        RewardPanelContents.Build(panel, card, session, new Vector2(440, 540), new Vector2(380, 104));
         Button(card, "Restart", "RESTART", new Vector2(40, 660), new Vector2(250, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(305, 660), new Vector2(250, 76), Leaf, Ink, session.Menu, 30f);
         Button(card, "Rate", "RATE US", new Vector2(570, 660), new Vector2(250, 76), PanelEdge, Ink, Clicked(session, session.Rate), 30f);
