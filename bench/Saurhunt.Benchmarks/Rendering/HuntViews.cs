@@ -15,6 +15,7 @@ using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
+using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Benchmarks.Rendering;
 
@@ -27,7 +28,7 @@ namespace Saurhunt.Benchmarks.Rendering;
 /// count means a busy machine slows both alike. Prints, per view, the median of each, their ratio and the frame
 /// rate of ours.
 /// Run under a display: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release -- --hunt-views
-/// [--frames N] [--levels 10|all|1,5] [--ground desert|jungle] [--msaa on|off] [--shots DIR: a picture of each view, from our last frame]
+/// [--frames N] [--levels 10|all|1,5] [--ground desert|jungle] [--msaa on|off: else the game's own choice] [--shots DIR: a picture of each view, from our last frame]
 /// [--at X,Z,HEADING: this view in place of the densest, e.g. to compare pictures from one place].
 /// </summary>
 internal static class HuntViews
@@ -40,7 +41,8 @@ internal static class HuntViews
     {
         int frames = 300;
         int[] levels = [HuntLevelTable.LevelCount];
-        bool msaa = true;
+        // The shipped default: the game's own choice from the renderer the window gets.
+        bool? msaa = null;
         string? shots = null;
         float[]? at = null;
         string[] scenes = [SceneNames.Desert, SceneNames.Forest];
@@ -74,19 +76,19 @@ internal static class HuntViews
             }
         }
         int warmup = Math.Max(20, frames / 10);
-        Console.WriteLine($"{Width}×{Height}, MSAA {(msaa ? "4×" : "off")}, {frames} frames each, load {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine($"{Width}×{Height}, {frames} frames each, load before {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"{"ground",-7} {"lvl",3} {"spot",-15} {"heading",7} {"triangles",9} {"ours ms",8} {"bare ms",8} {"ratio",6} {"FPS",6}");
         foreach (var scene in scenes)
         {
             foreach (int level in levels)
             {
-                Measure(scene, level, frames, warmup, msaa, shots, at);
+                Measure(scene, level, levels[0], frames, warmup, msaa, shots, at);
             }
         }
         return 0;
     }
 
-    private static void Measure(string scene, int level, int frames, int warmup, bool msaa, string? shots, float[]? at)
+    private static void Measure(string scene, int level, int first, int frames, int warmup, bool? msaa, string? shots, float[]? at)
     {
         var dataDir = Directory.CreateTempSubdirectory("saurhunt-views-");
         try
@@ -119,11 +121,17 @@ internal static class HuntViews
             var turns = new TakingTurns(layers, warmup, () => Hold(session, view, camera, ground));
             var options = new DesktopOptions
             {
-                Width = Width, Height = Height, VSync = false, Antialiasing = msaa, Frames = 2 * (warmup + frames) + 1,
+                Width = Width, Height = Height, VSync = false, Frames = 2 * (warmup + frames) + 1,
+                AntialiasingFor = renderer => msaa ?? AntiAliasingChoice.UsesMsaa(AntiAliasing.Automatic, renderer),
                 // The last frame is one of ours.
                 ScreenshotPath = shots is null ? null : Path.Combine(shots, $"{groundName.ToLowerInvariant()}-{level}.png"),
             };
-            new DesktopHost(world, options, [turns]).Run();
+            var host = new DesktopHost(world, options, [turns]);
+            host.Run();
+            if (scene == SceneNames.Desert && level == first)
+            {
+                Console.WriteLine($"renderer {host.Renderer}, MSAA {(host.Antialiased ? "4×" : "off")}");
+            }
             double ours = TakingTurns.Median(turns.Ours);
             double bare = TakingTurns.Median(turns.Bare);
             string spot = $"({view.Spot.X:F0}, {view.Spot.Y:F0})";
