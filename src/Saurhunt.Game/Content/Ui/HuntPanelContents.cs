@@ -60,8 +60,8 @@ public static class HuntPanelContents
     }
 
     /// <summary>
-    /// "HUNT FAILED" and why, the shot counts and the score, the gold paid and held, and the revive, restart and menu
-    /// controls.
+    /// "HUNT FAILED" and why, the shot counts and the score, the gold paid and held, the revive, restart and menu
+    /// controls, and under the card the line that no revive video is ready, while none is.
     /// </summary>
     public static void FillGameOver(RectTransform panel, GameManager session)
     {
@@ -73,6 +73,10 @@ public static class HuntPanelContents
         var revive = Button(card, "Revive", "REVIVE (WATCH AD)", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Revive));
         var kind = revive.Object.AddComponent<RewardAdTypeManager>(r => r.selectedRewardAdType = RewardAdType.Revive);
         revive.OnClick.Insert(0, kind.SetCurrentRewardAdType);
+        // Under the card, where no control is: without a video the revive does nothing, and the line says why.
+        var status = CentredText(card, "ReviveStatus", "", 28f, Ink, new Vector2(0, CardSize.Y + 8), new Vector2(CardSize.X, 40), bold: true);
+        status.ShadowColor = Shadow;
+        panel.Object.AddComponent<RewardedVideoStatus>(r => r.Line = status);
         Button(card, "Restart", "RESTART", new Vector2(110, 660), new Vector2(300, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(450, 660), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
     }
