@@ -45,7 +45,7 @@ public sealed class SceneObject
     /// <summary>True when the object is in a scene that has started running (its components receive hooks).</summary>
     internal bool IsLive => Scene is { IsAwake: true } && !IsDestroyed;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Activates or deactivates the object. Deactivation disables its components and stops their routines.</summary>
     public void SetActive(bool active)
