@@ -2,9 +2,9 @@ using BenchmarkDotNet.Running;
 using Saurhunt.Benchmarks.Hunts;
 using Saurhunt.Benchmarks.Rendering;
 
-if (args.Length > 0 && args[0] == RenderFrameTimes.Switch)
+if (args.Length > 0 && args[0] == HuntViews.Switch)
 {
-    return RenderFrameTimes.Run(args[1..]);
+    return HuntViews.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == HuntMatrix.Switch)
 {

@@ -28,6 +28,12 @@ public sealed class DesktopHost
     /// <summary>Why the screenshot of the last frame (<see cref="DesktopOptions.ScreenshotPath"/>) was not written; null when it was, or none was asked for.</summary>
     public string? ScreenshotProblem { get; private set; }
 
+    /// <summary>The name of the renderer the window got (GL_RENDERER), once it has opened; null when it could not be read.</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>The window was opened with four samples per pixel.</summary>
+    public bool Antialiased { get; private set; }
+
     /// <summary>Opens the window and runs until it is closed, the world quits or the frame limit is reached.</summary>
     public void Run()
     {
@@ -37,23 +43,19 @@ public sealed class DesktopHost
             // raylib crashes inside InitWindow when it finds no display, so look first.
             throw new WindowUnavailableException("There is no display to open the window on (DISPLAY is not set; try --headless).");
         }
-        var flags = ConfigFlags.ResizableWindow;
-        if (_options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        if (_options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady())
+        bool antialiasing = _options.AntialiasingFor is null && _options.Antialiasing;
+        OpenWindow(antialiasing);
+        Renderer = GlRenderer.Read();
+        if (_options.AntialiasingFor is { } choose && choose(Renderer))
         {
-            // Going on without a window crashes inside raylib; say why instead.
-            throw new WindowUnavailableException("The window could not be opened: no display or no OpenGL 3.3 context (try --headless).");
+            // raylib adds flags to those set before and keeps them for the process, so going from none to four
+            // samples works; the other way would not.
+            Raylib.CloseWindow();
+            antialiasing = true;
+            OpenWindow(antialiasing);
         }
+        Antialiased = antialiasing;
         // Esc belongs to the game (pause); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.FpsCap > 0)
@@ -91,6 +93,26 @@ public sealed class DesktopHost
                 layer.Dispose();
             }
             Raylib.CloseWindow();
+        }
+    }
+
+    private void OpenWindow(bool antialiasing)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (_options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Going on without a window crashes inside raylib; say why instead.
+            throw new WindowUnavailableException("The window could not be opened: no display or no OpenGL 3.3 context (try --headless).");
         }
     }
 

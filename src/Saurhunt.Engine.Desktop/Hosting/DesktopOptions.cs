@@ -22,6 +22,13 @@ public sealed record DesktopOptions
     /// <summary>Smooth edges with four samples per pixel; read when the window opens.</summary>
     public bool Antialiasing { get; init; } = true;
 
+    /// <summary>
+    /// When set, decides in place of <see cref="Antialiasing"/>, from the name of the renderer the window got (null
+    /// when it cannot be read): the window opens without samples, and when this says yes it opens again with them,
+    /// since the sample count is fixed as a window opens and the renderer is known only once one is open.
+    /// </summary>
+    public Func<string?, bool>? AntialiasingFor { get; init; }
+
     /// <summary>Frames per second the loop is held to; 0 leaves it to vsync.</summary>
     public int FpsCap { get; init; }
 

@@ -26,6 +26,7 @@ public sealed class RenderLayer : IDesktopLayer
     private readonly List<Camera> _cameras = [];
     private readonly List<Component> _effects = [];
     private readonly List<Transparent> _transparent = [];
+    private readonly VisibleSet _visible = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private LitShader? _lit;
@@ -110,94 +111,33 @@ public sealed class RenderLayer : IDesktopLayer
         float aspect = width / (float)height;
         Clear(camera);
         BeginCamera(camera, aspect);
-        var lit = _lit!;
-        lit.SetScene(settings, sun, camera.Transform.Position);
-        var frustum = camera.Frustum(aspect);
+        _lit!.SetScene(settings, sun, camera.Transform.Position);
+        _visible.Collect(camera, render, aspect);
 
-        // Index loops: the registry hands out read-only lists, whose enumerators would be allocated every frame.
-        var terrains = render.Terrains;
-        for (int t = 0; t < terrains.Count; t++)
-        {
-            var terrain = terrains[t];
-            if (!camera.SeesLayer(terrain.Object.Layer))
-            {
-                continue;
-            }
-            var chunks = terrain.Chunks;
-            var pose = Matrix4x4.CreateTranslation(terrain.Transform.Position);
-            bool materialSet = false;
-            for (int c = 0; c < chunks.Count; c++)
-            {
-                var chunk = chunks[c];
-                if (!frustum.Intersects(chunk.WorldBounds))
-                {
-                    continue;
-                }
-                if (!materialSet)
-                {
-                    SetMaterial(terrain.Material);
-                    materialSet = true;
-                }
-                lit.Draw(_meshes.Get(chunk.Mesh, _frameNumber), pose);
-            }
-        }
-
-        var batches = render.StaticBatches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var batch = batches[i];
-            if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.WorldBounds))
-            {
-                continue;
-            }
-            if (batch.Material.IsTransparent)
-            {
-                AddTransparent(batch.Mesh, batch.Material, Matrix4x4.Identity, batch.WorldBounds.Center, camera);
-                continue;
-            }
-            SetMaterial(batch.Material);
-            lit.Draw(_meshes.Get(batch.Mesh, _frameNumber), Matrix4x4.Identity);
-        }
-
-        EngineMaterial? current = null;
-        bool anySet = false;
-        var renderers = render.Renderers;
-        for (int r = 0; r < renderers.Count; r++)
-        {
-            var renderer = renderers[r];
-            if (renderer.Mesh is not { VertexCount: > 0 } mesh || !camera.SeesLayer(renderer.Object.Layer))
-            {
-                continue;
-            }
-            var world = renderer.Transform.LocalToWorld;
-            var bounds = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds))
-            {
-                continue;
-            }
-            var material = renderer.Material;
-            if (material is { IsTransparent: true })
-            {
-                AddTransparent(mesh, material, world, bounds.Center, camera);
-                continue;
-            }
-            // Neighbouring renderers often share a material: set its uniforms once for the run.
-            if (!anySet || material != current)
-            {
-                SetMaterial(material);
-                current = material;
-                anySet = true;
-            }
-            lit.Draw(_meshes.Get(mesh, _frameNumber), world);
-        }
+        DrawOpaque(_visible.Terrain);
+        DrawOpaque(_visible.Opaque);
 
         if (camera.Clear == CameraClear.Sky)
         {
             _passes!.DrawSky(camera, settings, sun, width, height);
         }
-        DrawTransparent();
+        DrawTransparent(camera);
         DrawOverlays(camera, render);
         Raylib.EndMode3D();
+    }
+
+    private void DrawOpaque(IReadOnlyList<VisibleSet.Item> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            // Neighbours often share a material (a terrain's chunks always do): set its uniforms once for the run.
+            if (i == 0 || item.Material != items[i - 1].Material)
+            {
+                SetMaterial(item.Material);
+            }
+            _lit!.Draw(_meshes.Get(item.Mesh, _frameNumber), item.World);
+        }
     }
 
     private static void Clear(Camera camera)
@@ -251,17 +191,18 @@ public sealed class RenderLayer : IDesktopLayer
 
     // ---- Blended surfaces ----
 
-    private void AddTransparent(Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 world, Vector3 center, Camera camera)
+    private void DrawTransparent(Camera camera)
     {
-        float distance = Vector3.DistanceSquared(center, camera.Transform.Position);
-        _transparent.Add(new Transparent(mesh, material, world, distance));
-    }
-
-    private void DrawTransparent()
-    {
-        if (_transparent.Count == 0)
+        var blended = _visible.Transparent;
+        if (blended.Count == 0)
         {
             return;
+        }
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < blended.Count; i++)
+        {
+            var item = blended[i];
+            _transparent.Add(new Transparent(item.Mesh, item.Material!, item.World, Vector3.DistanceSquared(item.WorldBounds.Center, eye)));
         }
         _transparent.Sort(FarthestFirst.Instance);
         for (int i = 0; i < _transparent.Count; i++)

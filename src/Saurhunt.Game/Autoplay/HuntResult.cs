@@ -41,6 +41,9 @@ public sealed record HuntResult
     /// <summary>Seconds of the level's clock used up by the outcome.</summary>
     public float ClockUsed { get; init; }
 
+    /// <summary>Metres from the player to the nearest target dinosaur in the first frame of play.</summary>
+    public float NearestAtStart { get; init; }
+
     /// <summary>In a survival level, the waves that came after the first group; null in a hunt.</summary>
     public int? Waves { get; init; }
 
@@ -49,5 +52,5 @@ public sealed record HuntResult
 
     /// <summary>The one line the play command prints.</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{(Completed ? "completed" : "failed")}: kills {Kills} (head {HeadShots}, body {BodyShots}), score {Score}, gold {GoldBefore} -> {GoldAfter}, time {Seconds:0.0} s, shots {Shots}, hits {Hits}{(Waves is { } waves ? $", waves {waves}" : "")}");
+        $"{(Completed ? "completed" : "failed")}: kills {Kills} (head {HeadShots}, body {BodyShots}), score {Score}, gold {GoldBefore} -> {GoldAfter}, time {Seconds:0.0} s, clock {ClockUsed:0.0} of {Clock:0} s, nearest at start {NearestAtStart:0.0} m, shots {Shots}, hits {Hits}{(Waves is { } waves ? $", waves {waves}" : "")}");
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Hosting;
 using Saurhunt.Game.Frontend;
@@ -36,6 +37,7 @@ public sealed class HuntRun : IWorldSystem
     private float _hitPoints = -1f;
     private float _damageTaken;
     private int _shots;
+    private float _nearestAtStart = float.NaN;
     private int _spawned;
     private int _waves;
 
@@ -119,6 +121,10 @@ public sealed class HuntRun : IWorldSystem
     private void Tally(GameManager session)
     {
         _hits.Count(session.dinos);
+        if (float.IsNaN(_nearestAtStart) && _player is not null && session.dinos.Count > 0)
+        {
+            _nearestAtStart = NearestDinosaur(session, _player.Transform.Position);
+        }
         // Every rise of the spawned count after the first group is a wave.
         if (_spawned >= GameManager.WaveSize && session.survivalSpawnedDinos > _spawned)
         {
@@ -140,6 +146,16 @@ public sealed class HuntRun : IWorldSystem
             _damageTaken += _hitPoints - _player.HitPoints;
         }
         _hitPoints = _player.HitPoints;
+    }
+
+    private static float NearestDinosaur(GameManager session, Vector3 from)
+    {
+        float nearest = float.MaxValue;
+        foreach (var dino in session.dinos)
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(from, dino.Transform.Position));
+        }
+        return nearest;
     }
 
     /// <summary>Runs the hunt on a headless host to its outcome; null when it reached none in the time allowed or the world was asked to quit.</summary>
@@ -182,6 +198,7 @@ public sealed class HuntRun : IWorldSystem
         DamageTaken = _damageTaken,
         Clock = LevelClock(),
         ClockUsed = _outcomeAt >= 0f ? LevelClock() - _clockLeft : 0f,
+        NearestAtStart = float.IsNaN(_nearestAtStart) ? 0f : _nearestAtStart,
         Waves = _session?.CurrentMode == GameModes.Survival ? _waves : null,
     };
 

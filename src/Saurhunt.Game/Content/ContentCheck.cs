@@ -13,7 +13,8 @@ namespace Saurhunt.Game.Content;
 /// <summary>
 /// The lint pass over the game's content, for players' mods and for CI: every table read and checked as at start-up,
 /// then every scene built in a headless world of its own and run for a frame, each ground's levels checked on the
-/// built ground (walkable, reachable, inside their areas) and each hunting scene's templates counted.
+/// built ground (walkable, reachable, inside their areas, out of notice and sight of the start) and each hunting
+/// scene's templates counted.
 /// </summary>
 public static class ContentCheck
 {
@@ -94,7 +95,7 @@ public static class ContentCheck
             world.Scenes.LoadNow(ground);
             // The navigation grid is baked once the scene is awake.
             new HeadlessHost(world).RunFrames(1);
-            LevelPlacementCheck.Check(built!, built!.NavGrid(world));
+            LevelPlacementCheck.Check(built!, world);
             return [];
         }
         catch (TableError e)

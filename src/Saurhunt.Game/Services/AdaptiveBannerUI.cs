@@ -4,6 +4,7 @@ using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Routines;
 using Saurhunt.Engine.UI;
 using Saurhunt.Game.Platform;
+using Saurhunt.Game.Platform.Ads;
 
 namespace Saurhunt.Game.Services;
 
@@ -13,7 +14,7 @@ public sealed record UiObject(UIGraphic obj, Vector2 position);
 /// <summary>
 /// Ties the bottom adaptive banner to the interface: the backdrop image on its own object sits behind the banner, and
 /// the listed graphics move to banner-safe places once the remote configuration is up. The backdrop shows only while
-/// the machine is online and the banner really shows an ad: an empty banner place draws nothing.
+/// the machine is online and the banner really shows an ad (not under a full-screen one): an empty banner place draws nothing.
 /// </summary>
 public sealed class AdaptiveBannerUI : Component
 {
@@ -36,7 +37,9 @@ public sealed class AdaptiveBannerUI : Component
     {
         if (imgObj is not null)
         {
-            imgObj.Enabled = SystemBridge.Of(World).IsNetworkReachable && AdsManager.Instance is { IsDestroyed: false, bannerviewbottomadaptive.IsVisible: true };
+            // Nor under a full-screen ad, which hides the banner itself.
+            imgObj.Enabled = SystemBridge.Of(World).IsNetworkReachable && AdsManager.Instance is { IsDestroyed: false, bannerviewbottomadaptive.IsVisible: true }
+                && World.GetSystem<IAdFocus>() is not { CoversGame: true };
         }
     }
 

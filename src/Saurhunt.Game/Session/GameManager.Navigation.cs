@@ -162,12 +162,23 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>A rewarded ad watched to the end for the revive grants it, while the hunt is still failed.</summary>
+    /// <summary>
+    /// A rewarded ad watched to the end for the revive grants it, while the hunt is still failed; one watched for the
+    /// complete panel's bonus, while its offer is open, closes the offer.
+    /// </summary>
     private void OnRewardGranted(RewardAdType kind)
     {
-        if (kind == RewardAdType.Revive && !IsDestroyed && GameOverPanel is { ActiveSelf: true })
+        if (IsDestroyed)
+        {
+            return;
+        }
+        if (kind == RewardAdType.Revive && GameOverPanel is { ActiveSelf: true })
         {
             GiveExtraChanceByWatchingAD();
+        }
+        else if (kind == RewardAdType.FixedCoins && RewardPanel is { ActiveInHierarchy: true })
+        {
+            BonusPaid();
         }
     }
 

@@ -1,5 +1,7 @@
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.UI;
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
@@ -109,7 +111,8 @@ public sealed partial class GameManager
     /// <summary>The record of a hunt that ends without its level completed.</summary>
     private void RecordUnfinishedHunt() => RecordHunt(isTimeOver || isPlayerDead ? HuntRecord.Failed : HuntRecord.Left);
 
-    private void ShowTrophyRecord() => RecordTextLComplete?.SetText(TrophyBests.RecordLine(_earlierTrophies, HuntTrophies) ?? "");
+    private void ShowTrophyRecord() => RecordTextLComplete?.SetText(
+        TrophyBests.RecordLine(_earlierTrophies, HuntTrophies, GameContent.Of(World).Get(SpeciesTuningTable.Key).DisplayName) ?? "");
 
     private void LogTrophy(ShotKind shot, int score, KillTally tally, AttackingAI? creature)
     {

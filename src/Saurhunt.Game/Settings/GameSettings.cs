@@ -26,7 +26,8 @@ public sealed record GameSettings
     /// <summary>The key or button that cuts the bullet camera short.</summary>
     public InputControl BulletCameraSkip { get; init; } = InputControl.Of(Key.Space);
 
-    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Msaa4x;
+    /// <summary>Edge smoothing as the player chose it, or <see cref="AntiAliasing.Automatic"/> when they have not.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Automatic;
 
     /// <summary>Only the ads the player asks for (rewarded videos) are shown; no interstitials between scenes.</summary>
     public bool FewerAds { get; init; }

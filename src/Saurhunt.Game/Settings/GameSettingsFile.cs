@@ -44,8 +44,10 @@ public static class GameSettingsFile
         ["everyKill"] = BulletCameraMode.EveryKill,
     };
 
+    // A file written before "auto" existed holds "msaa4x" or "off", and keeps meaning it.
     private static readonly Dictionary<string, AntiAliasing> AntiAliasingNames = new(StringComparer.Ordinal)
     {
+        ["auto"] = AntiAliasing.Automatic,
         ["off"] = AntiAliasing.Off,
         ["msaa4x"] = AntiAliasing.Msaa4x,
     };

@@ -33,8 +33,9 @@ public static class TrophyBests
     /// <summary>
     /// The line for the complete panel when <paramref name="hunt"/> beat every earlier trophy's distance, overall
     /// ("Longest shot: 142 m — Triceratops") or for its species ("Longest Raptor shot: 80 m"); null otherwise.
+    /// <paramref name="speciesName"/> turns a stored species name into the one a player reads ("T_Rex" into "T-Rex").
     /// </summary>
-    public static string? RecordLine(IReadOnlyCollection<Trophy> earlier, IReadOnlyCollection<Trophy> hunt)
+    public static string? RecordLine(IReadOnlyCollection<Trophy> earlier, IReadOnlyCollection<Trophy> hunt, Func<string, string> speciesName)
     {
         if (Longest(hunt) is not { } best)
         {
@@ -42,7 +43,7 @@ public static class TrophyBests
         }
         if (Longest(earlier) is not { } before || best.DistanceMetres > before.DistanceMetres)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"Longest shot: {best.DistanceMetres:0} m — {best.Species}");
+            return string.Create(CultureInfo.InvariantCulture, $"Longest shot: {best.DistanceMetres:0} m — {speciesName(best.Species)}");
         }
         foreach (var group in hunt.GroupBy(t => t.Species, StringComparer.Ordinal))
         {
@@ -50,7 +51,7 @@ public static class TrophyBests
             var beforeOfSpecies = Longest(earlier.Where(t => t.Species == group.Key));
             if (beforeOfSpecies is null || bestOfSpecies.DistanceMetres > beforeOfSpecies.DistanceMetres)
             {
-                return string.Create(CultureInfo.InvariantCulture, $"Longest {group.Key} shot: {bestOfSpecies.DistanceMetres:0} m");
+                return string.Create(CultureInfo.InvariantCulture, $"Longest {speciesName(group.Key)} shot: {bestOfSpecies.DistanceMetres:0} m");
             }
         }
         return null;

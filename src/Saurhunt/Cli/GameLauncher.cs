@@ -139,8 +139,8 @@ public static class GameLauncher
         HouseAds.Install(world);
         var display = OpenDisplay(world, options, configDir);
         world.Scenes.LoadNow(startScene);
-        bool antialiasing = settings.Current.AntiAliasing == AntiAliasing.Msaa4x;
-        int window = RunWindow(world, options, display, dataDir, antialiasing, notices, error, out string? shotProblem);
+        var antialiasing = settings.Current.AntiAliasing;
+        int window = RunWindow(world, options, display, dataDir, renderer => AntiAliasingChoice.UsesMsaa(antialiasing, renderer), notices, error, out string? shotProblem);
         if (window != ExitCodes.Success)
         {
             return window;
@@ -164,7 +164,7 @@ public static class GameLauncher
         {
             SceneCatalog.RegisterContentError(world, broken);
             world.Scenes.LoadNow(SceneNames.ContentError);
-            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, antialiasing: false, notices, error, out _);
+            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, _ => false, notices, error, out _);
         }
         return ContentLoad.BrokenContent;
     }
@@ -189,7 +189,7 @@ public static class GameLauncher
     }
 
     /// <summary>Runs the window until the game quits; 0, or the exit code when no window could be opened. <paramref name="screenshotProblem"/> tells why the last frame's screenshot was not written.</summary>
-    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, bool antialiasing, NoticeLayer notices,
+    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, Func<string?, bool> antialiasing, NoticeLayer notices,
         TextWriter error, out string? screenshotProblem)
     {
         screenshotProblem = null;
@@ -203,7 +203,7 @@ public static class GameLauncher
             VSync = display.VSync,
             FpsCap = display.FpsCap,
             UiScale = display.UiScale,
-            Antialiasing = antialiasing,
+            AntialiasingFor = antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,

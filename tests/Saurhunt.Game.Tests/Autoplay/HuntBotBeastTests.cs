@@ -1,4 +1,5 @@
 using Saurhunt.Game.Autoplay;
+using Saurhunt.Game.Creatures;
 
 namespace Saurhunt.Game.Tests.Autoplay;
 
@@ -30,9 +31,7 @@ public sealed class HuntBotBeastTests
     {
         using var hunt = new BotHunt("carbine");
         hunt.PlaceInClearView(20f);
-        var beast = hunt.LoosenBeast(60f, 8f);
-        beast.Enabled = false;
-        beast.agent!.Enabled = false;
+        var beast = StandingInView(hunt, 60f);
         hunt.RunSeconds(8f);
 
         Assert.True(new BotSight(hunt.World).CanSee(hunt.Player.ViewCamera!, beast, out _), "the beast was out of sight");
@@ -40,5 +39,24 @@ public sealed class HuntBotBeastTests
         Assert.True(hunt.Weapon.ShotsFired > 0, "the dinosaur was never shot at");
         Assert.DoesNotContain(beast, hunt.Bot.Acquired);
         Assert.Equal(0, beast.HitBody);
+    }
+
+    /// <summary>A beast held still <paramref name="distance"/> units off, a little to the side of where the bot looks, where nothing hides it.</summary>
+    private static AttackingBeastAI StandingInView(BotHunt hunt, float distance)
+    {
+        var sight = new BotSight(hunt.World);
+        foreach (float turn in new[] { 8f, -8f, 4f, -4f, 12f, -12f, 16f, -16f })
+        {
+            var beast = hunt.LoosenBeast(distance, turn);
+            beast.Enabled = false;
+            beast.agent!.Enabled = false;
+            if (sight.CanSee(hunt.Player.ViewCamera!, beast, out _))
+            {
+                return beast;
+            }
+            hunt.World.Destroy(beast.Object);
+            hunt.RunSeconds(0.05f);
+        }
+        throw new InvalidOperationException("no bearing near the view shows the beast");
     }
 }

@@ -61,6 +61,14 @@ public sealed class AdLayoutTests
         menu.Step();
         Assert.True(layout.imgObj.Enabled);
 
+        // A full-screen ad hides the banner, and its backdrop with it, until it closes.
+        ads.Manager.ShowStaticInterstitial();
+        menu.Step();
+        Assert.False(layout.imgObj.Enabled);
+        ads.Close();
+        menu.Step();
+        Assert.True(layout.imgObj.Enabled);
+
         bridge.IsNetworkReachable = false;
         menu.Step();
         Assert.False(layout.imgObj.Enabled);
@@ -88,6 +96,56 @@ public sealed class AdLayoutTests
 
         Assert.Equal(gold + MenuAds.FreeGold, menu.Store.GetInt("Gold"));
         Assert.Equal((gold + MenuAds.FreeGold).ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.GoldText!.Text);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 1080)]
+    public void Once_the_configuration_is_up_the_main_menu_s_bottom_controls_sit_above_the_banner_and_clear_of_each_other(int width, int height)
+    {
+        using var menu = new MenuFixture();
+        Engine.UI.UISystem.Of(menu.World).SetScreenSize(width, height);
+        CloudraManager.For(menu.World);
+        menu.Step(3);
+
+        // The banner: the bottom tenth of the window, its whole width.
+        float bannerTop = height * 0.9f;
+        string[] controls = ["RateUs", "MoreGames", "Share", "CopiedNotice", "CrossPromotion", "Quit"];
+        var mainMenu = menu.World.Find("RateUs")!.Transform.Parent!;
+        var rects = controls.Select(name => mainMenu.Find(name)!.Object.GetComponent<RectTransform>()!.ComputeScreenRect()!.Value).ToArray();
+        for (int i = 0; i < controls.Length; i++)
+        {
+            Assert.True(rects[i].YMax <= bannerTop, $"{controls[i]} at {rects[i]} reaches into the banner below {bannerTop}");
+            for (int j = i + 1; j < controls.Length; j++)
+            {
+                var (a, b) = (rects[i], rects[j]);
+                Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"{controls[i]} at {a} overlaps {controls[j]} at {b}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Under_the_menu_s_free_gold_control_a_line_says_so_while_no_video_is_ready()
+    {
+        using var menu = new MenuFixture();
+        var ads = new TestAds(menu.World);
+        ads.Manager.InitializeBanrixAds();
+        var status = menu.World.Find("FreeGold")!.Transform.Find("Status")!.Object.GetComponent<UIText>()!;
+        menu.Step();
+        Assert.Equal(RewardedVideoStatus.NotReadyLine, status.Text);
+
+        menu.Game.Host.RunSeconds(TestAds.LoadedAfter);
+        Assert.Equal("", status.Text);
+
+        // Watched, the video is gone until the next one has loaded.
+        menu.Button(MenuAds.FreeGoldCaption).Click();
+        menu.Step(2);
+        ads.Close();
+        menu.Step();
+        Assert.Equal(RewardedVideoStatus.NotReadyLine, status.Text);
+        menu.Game.Host.RunSeconds(TestAds.LoadedAfter);
+        Assert.Equal("", status.Text);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
+using Saurhunt.Game.Platform.HouseAds;
 using Saurhunt.Game.Services;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Tests.Services;
@@ -119,6 +120,26 @@ public sealed class ReviveTests
         Assert.False(ads.Screen.CoversGame);
         Assert.True(hunt.Session.GameOverPanel.ActiveSelf);
         Assert.False(hunt.Session.GamePanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(HouseAdFill.Normal, "")]
+    [InlineData(HouseAdFill.NoFill, RewardedVideoStatus.NotReadyLine)]
+    [InlineData(HouseAdFill.Fail, RewardedVideoStatus.NotReadyLine)]
+    public void Under_the_game_over_card_a_line_says_so_while_no_revive_video_is_ready(HouseAdFill fill, string line)
+    {
+        using var hunt = new OutcomeHunt();
+        var ads = new TestAds(hunt.World, fill);
+        hunt.Hunt.RunSeconds(TestAds.LoadedAfter);
+        hunt.FailByTimeOver();
+        var status = hunt.Session.GameOverPanel!.Transform.Find("Card")!.Find("ReviveStatus")!.Object.GetComponent<Engine.UI.UIText>()!;
+        Assert.Equal(line, status.Text);
+
+        hunt.Session.GameOverPanel.Transform.Find("Card")!.Find("Revive")!.Object.GetComponent<Engine.UI.UIButton>()!.Click();
+        hunt.Hunt.Step(2);
+
+        Assert.Equal(fill == HouseAdFill.Normal, ads.Screen.CoversGame);
+        Assert.True(hunt.Session.GameOverPanel.ActiveSelf);
     }
 
     [Fact]

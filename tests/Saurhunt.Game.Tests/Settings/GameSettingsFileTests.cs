@@ -50,7 +50,7 @@ public sealed class GameSettingsFileTests : IDisposable
         string text = File.ReadAllText(FilePath);
         Assert.Contains("\"bulletCamera\": \"finishingShot\"", text);
         Assert.Contains("\"bulletCameraSkipKey\": \"Space\"", text);
-        Assert.Contains("\"antiAliasing\": \"msaa4x\"", text);
+        Assert.Contains("\"antiAliasing\": \"auto\"", text);
         Assert.Empty(_errors);
     }
 
@@ -68,6 +68,17 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.True(GameSettingsFile.Save(FilePath, chosen, _console));
 
         Assert.Equal(chosen, GameSettingsFile.Load(FilePath, _console));
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData("{}", AntiAliasing.Automatic)]                            // never chosen
+    [InlineData("""{ "antiAliasing": "auto" }""", AntiAliasing.Automatic)]
+    [InlineData("""{ "antiAliasing": "msaa4x" }""", AntiAliasing.Msaa4x)]  // written before "auto" existed: kept as it was
+    [InlineData("""{ "antiAliasing": "off" }""", AntiAliasing.Off)]
+    public void Anti_aliasing_left_unset_stays_apart_from_a_written_choice(string json, AntiAliasing expected)
+    {
+        Assert.Equal(expected, LoadText(json).AntiAliasing);
         Assert.Empty(_errors);
     }
 

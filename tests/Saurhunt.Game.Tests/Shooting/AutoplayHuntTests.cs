@@ -40,6 +40,7 @@ public sealed class AutoplayHuntTests
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
         var run = HuntRun.Start(game.World, new HuntChoice(Grounds.Jungle, SpeciesTable.Raptor, 1, "sniper"), idle: true);
+        ShortenTheClock(game, run, 10f);
 
         var result = run.RunHeadless(game.Host);
 
@@ -47,8 +48,20 @@ public sealed class AutoplayHuntTests
         Assert.False(result.Completed, result.ToString());
         Assert.Equal(0, result.Shots);
         Assert.Equal(0, result.Kills);
-        Assert.True(result.TimeOver || result.DamageTaken >= 99f, $"failed neither by the clock nor by bites: {result}");
+        // The level's dinosaur starts out of notice and never comes for a player who stands still.
+        Assert.True(result.TimeOver, $"failed by bites: {result}");
+        Assert.Equal(0f, result.DamageTaken);
         Assert.Equal(0, game.World.Preferences.GetInt("RaptorJungle"));
+    }
+
+    /// <summary>Plays on until play is pressed, then leaves <paramref name="seconds"/> on the clock, so an idle hunt ends soon.</summary>
+    internal static void ShortenTheClock(GameWorld game, HuntRun run, float seconds)
+    {
+        while (run.Bot.PlayStartedAt < 0f)
+        {
+            game.Host.Step();
+        }
+        GameManager.Timer = seconds;
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Saurhunt.Game.Content.Species;
+using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Trophies;
 
 namespace Saurhunt.Game.Tests.Trophies;
@@ -12,6 +14,9 @@ public sealed class TrophyBestsTests
         Kill("Raptor", "Head", 61f, 50f),
         Kill("Triceratops", "Body", 142f, 80f),
     ];
+
+    // The names a player reads, from the shipped species table.
+    private static readonly Func<string, string> ReadName = GameContent.LoadShipped().Get(SpeciesTuningTable.Key).DisplayName;
 
     private static readonly HuntRecord[] Hunts =
     [
@@ -45,20 +50,22 @@ public sealed class TrophyBestsTests
 
     [Theory]
     [InlineData("Ovi", 150f, "Longest shot: 150 m — Ovi")]
+    [InlineData("T_Rex", 160f, "Longest shot: 160 m — T-Rex")]
+    [InlineData("T_Rex", 60f, "Longest T-Rex shot: 60 m")]
     [InlineData("Raptor", 120f, "Longest Raptor shot: 120 m")]
     [InlineData("Ovi", 20f, "Longest Ovi shot: 20 m")]
     [InlineData("Raptor", 95f, null)]
     [InlineData("Triceratops", 100f, null)]
     public void A_hunt_earns_a_record_line_only_when_it_beats_the_earlier_log(string species, float distance, string? expected)
     {
-        Assert.Equal(expected, TrophyBests.RecordLine(Log, [Kill(species, "Body", distance, 10f)]));
+        Assert.Equal(expected, TrophyBests.RecordLine(Log, [Kill(species, "Body", distance, 10f)], ReadName));
     }
 
     [Fact]
     public void The_first_hunt_ever_sets_the_record_and_a_hunt_without_kills_sets_none()
     {
-        Assert.Equal("Longest shot: 40 m — Raptor", TrophyBests.RecordLine([], [Log[0]]));
-        Assert.Null(TrophyBests.RecordLine(Log, []));
+        Assert.Equal("Longest shot: 40 m — Raptor", TrophyBests.RecordLine([], [Log[0]], ReadName));
+        Assert.Null(TrophyBests.RecordLine(Log, [], ReadName));
     }
 
     internal static HuntRecord Hunt(string species, int level, string outcome, float seconds) => new()

@@ -2,6 +2,7 @@ using Saurhunt.Game.Autoplay;
 using Saurhunt.Game.Persist;
 using Saurhunt.Game.Session;
 using Saurhunt.Game.Tests.Session;
+using Saurhunt.Game.Tests.Shooting;
 using Saurhunt.Game.Trophies;
 
 namespace Saurhunt.Game.Tests.Trophies;
@@ -75,6 +76,7 @@ public sealed class TrophyHuntTests
         SessionCollection.ResetStatics();
         using var game = new GameWorld();
         var run = HuntRun.Start(game.World, new HuntChoice(Grounds.Jungle, SpeciesTable.Raptor, 1, "sniper"), idle: true);
+        AutoplayHuntTests.ShortenTheClock(game, run, 10f);
 
         var result = run.RunHeadless(game.Host);
 

@@ -1,4 +1,10 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Saurhunt.Cli;
+using Saurhunt.Game.Content.Levels;
+using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Creatures;
 
 namespace Saurhunt.Tests.Cli;
 
@@ -27,13 +33,15 @@ public sealed class PlayCommandTests : IDisposable
     }
 
     [Fact]
-    public void An_idle_player_fires_nothing_fails_the_level_and_exits_1()
+    public void An_idle_player_fires_nothing_fails_the_level_by_the_clock_and_exits_1()
     {
-        var (exit, output, error) = Play("--ground", "Jungle", "--animal", "Raptor", "--level", "1", "--idle");
+        // Level 1 on a short clock: its dinosaur starts out of notice and never comes for a player who stands still, so
+        // the clock runs down to where the session fails (0.2 s).
+        var (exit, output, error) = Play("--ground", "Jungle", "--animal", "Raptor", "--level", "1", "--idle", "--content-dir", ShortClock(level: 1, seconds: 20));
 
         Assert.Equal(PlayCommand.Failed, exit);
         Assert.Equal("", error);
-        Assert.Matches(@"^failed: kills 0 \(head 0, body 0\), score 0, gold 100 -> 100, .*, shots 0, hits 0$", Assert.Single(output));
+        Assert.Matches(@"^failed: kills 0 \(head 0, body 0\), score 0, gold 100 -> 100, .*, clock 19\.8 of 20 s, .*, shots 0, hits 0$", Assert.Single(output));
     }
 
     [Fact]
@@ -45,9 +53,27 @@ public sealed class PlayCommandTests : IDisposable
         Assert.Equal("", error);
         var line = Assert.Single(output);
         // A fresh folder: the hunt starts from the first-run gold, as if the menu had been opened first.
-        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold 100 -> \d+, time \d+\.\d s, shots [1-9]\d*, hits [1-9]\d*$", line);
+        // The dinosaur was out of its notice at the start: the bot had to find it.
+        Assert.True(float.Parse(Regex.Match(line, @"nearest at start (\d+\.\d) m").Groups[1].Value, CultureInfo.InvariantCulture) > AttackingAI.NoticeDistance, line);
+        Assert.Matches(@"^completed: kills 1 \(head \d, body \d\), score \d+, gold 100 -> \d+, time \d+\.\d s, clock \d+\.\d of \d+ s, nearest at start \d+\.\d m, shots [1-9]\d*, hits [1-9]\d*$", line);
         // The finishing sniper shot from afar is flown by the bullet camera, which logs the part it touched.
         Assert.Matches("Dino (Head|BOdy)", File.ReadAllText(Path.Combine(_folder, GameLauncher.LogFileName)));
+    }
+
+    /// <summary>A copy of the shipped tables in the test's folder with <paramref name="level"/> of the jungle on a clock of <paramref name="seconds"/>.</summary>
+    private string ShortClock(int level, int seconds)
+    {
+        string content = Path.Combine(_folder, "content");
+        Directory.CreateDirectory(content);
+        foreach (string file in Directory.GetFiles(GameContent.ShippedFolder))
+        {
+            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        }
+        string jungle = Path.Combine(content, HuntLevelTable.FileName("Jungle"));
+        var table = JsonNode.Parse(File.ReadAllText(jungle))!;
+        table["levels"]![level - 1]!["levelTimer"] = seconds;
+        File.WriteAllText(jungle, table.ToJsonString());
+        return content;
     }
 
     [Theory]

@@ -82,7 +82,7 @@ public sealed class RewardedReviveWindowTests(DisplayFixture display)
         var picture = WindowHarness.Load(shot);
         var card = picture.Centre(8);
         Assert.True(Picture.Chroma(card) > 0.15f || card.R + card.G + card.B > 0.6f, $"no ad card in the middle: {card}");
-        Assert.True(BrightPixels(picture, 440, 840, 655, 695) > 200, "no countdown under the card");
+        Assert.True(BrightPixels(picture, 440, 840, 662, 706) > 200, "no countdown under the card");
     }
 
     /// <summary>How many near-white pixels the rectangle holds: the letters of a light text on the dark backdrop.</summary>

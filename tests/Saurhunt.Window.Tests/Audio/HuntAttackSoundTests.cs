@@ -1,3 +1,4 @@
+using System.Numerics;
 using Saurhunt.Engine.Audio;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Diagnostics;
@@ -47,11 +48,19 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
             using var recording = server.Record();
             var marks = new List<Mark>();
             var watch = new VoiceWatch();
+            bool brought = false;
 
             // Until five bouts of bites have begun and the last has had time to be heard.
             double enough = double.MaxValue;
             device.RunWhile(90f, () => recording.Mark() < enough, () =>
             {
+                if (!brought && Game.Session.GameManager.Current(world) is { dinos.Count: > 0, _playerController: { } player } session)
+                {
+                    // The level's raptor starts out of notice of a player who stands still: bring it within notice.
+                    var ahead = Vector3.Normalize(player.Transform.Forward with { Y = 0f });
+                    session.dinos[0].agent!.Warp(player.Transform.Position + ahead * 45f);
+                    brought = true;
+                }
                 watch.Look(world, recording.Mark(), marks);
                 if (enough == double.MaxValue && marks.Count(m => m.Sound == "bite") == 5)
                 {

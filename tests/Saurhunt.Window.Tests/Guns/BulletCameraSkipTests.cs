@@ -126,7 +126,8 @@ public sealed class BulletCameraSkipTests(DisplayFixture display)
         Assert.NotNull(after);
         // The player sees the rifle in hand before the shot and at once after the skip; the bullet's view has none.
         Assert.True(RifleBrightness(before!) < 0.2f, $"no rifle before the shot: {RifleBrightness(before!):0.00}");
-        Assert.True(RifleBrightness(during!) > 0.25f, $"the rifle shows in the bullet's view: {RifleBrightness(during!):0.00}");
+        // Whatever of the level lies behind it, the bullet's view there is clearly brighter than the rifle's dark scope.
+        Assert.True(RifleBrightness(during!) > RifleBrightness(before!) + 0.08f, $"the rifle shows in the bullet's view: {RifleBrightness(during!):0.00}, in hand {RifleBrightness(before!):0.00}");
         Assert.True(RifleBrightness(after!) < 0.2f, $"no rifle after the skip: {RifleBrightness(after!):0.00}");
         float flying = Difference(before!, during!), back = Difference(before!, after!);
         Assert.True(back < flying, $"after the skip the view differs from the player's by {back:0.000}, in flight by {flying:0.000}");

@@ -27,16 +27,16 @@ public static class DesertGround
 
     public static IReadOnlyList<LevelArea> Areas { get; } =
     [
-        new("Dry Wash", new Vector2(0f, -40f), 22f),
-        new("Bone Flats", new Vector2(60f, 20f), 24f),
-        new("Red Buttes", new Vector2(-60f, -60f), 26f),
-        new("Cactus Garden", new Vector2(-10f, 80f), 28f),
-        new("Dune Sea", new Vector2(-170f, 20f), 30f),
-        new("Salt Pan", new Vector2(60f, -130f), 32f),
-        new("Mesa Shadow", new Vector2(40f, 180f), 34f),
-        new("Dead Forest", new Vector2(-130f, 140f), 36f),
-        new("Scorpion Canyon", new Vector2(-60f, -175f), 38f),
-        new("Sunset Dunes", new Vector2(165f, 165f), 42f),
+        new("Dry Wash", new Vector2(0f, -50f), 36f),
+        new("Bone Flats", new Vector2(75f, 25f), 40f),
+        new("Red Buttes", new Vector2(-85f, -50f), 44f),
+        new("Cactus Garden", new Vector2(-20f, 90f), 48f),
+        new("Dune Sea", new Vector2(-185f, 15f), 52f),
+        new("Salt Pan", new Vector2(75f, -140f), 56f),
+        new("Mesa Shadow", new Vector2(55f, 175f), 60f),
+        new("Dead Forest", new Vector2(-140f, 150f), 64f),
+        new("Scorpion Canyon", new Vector2(-90f, -165f), 68f),
+        new("Sunset Dunes", new Vector2(165f, 150f), 72f),
     ];
 
     /// <summary>Metres the heat haze lets one see.</summary>

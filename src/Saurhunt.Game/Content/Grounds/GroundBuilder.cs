@@ -155,13 +155,17 @@ internal sealed class GroundBuilder
         {
             float x = random.Range(-half, half);
             float z = random.Range(-half, half);
+            // Every try draws all it needs, kept or not, so moving a level's places clears only the plants at them and
+            // leaves the rest of the ground as it stood.
+            float scale = random.Range(kind.MinScale, kind.MaxScale);
+            var shape = kind.Shapes[random.Range(0, kind.Shapes.Length)];
+            float yaw = random.Range(0f, 360f);
             if (heights.NormalAt(x, z).Y < minNormal || IsWater(x, z) || Crowds(x, z, kind.Clearance) || (allowed is not null && !allowed(x, z)))
             {
                 continue;
             }
-            float scale = random.Range(kind.MinScale, kind.MaxScale);
             var at = new Vector3(x, heights.HeightAt(x, z) - 0.1f, z);
-            Prop(parent.Transform, kind.Shapes[random.Range(0, kind.Shapes.Length)], _scenery, at, random.Range(0f, 360f), scale);
+            Prop(parent.Transform, shape, _scenery, at, yaw, scale);
             if (kind.TrunkRadius > 0f)
             {
                 Trunk(parent.Transform, at, kind.TrunkRadius * scale, kind.TrunkHeight * scale);

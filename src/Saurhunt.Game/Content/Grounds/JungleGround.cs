@@ -33,16 +33,16 @@ public static class JungleGround
 
     public static IReadOnlyList<LevelArea> Areas { get; } =
     [
-        new("Fern Hollow", new Vector2(-40f, -60f), 22f),
-        new("Mossy Stones", new Vector2(40f, -90f), 24f),
-        new("Broken Log", new Vector2(-110f, -100f), 26f),
-        new("Old Camp", new Vector2(110f, -60f), 28f),
-        new("Palm Ridge", new Vector2(-170f, 80f), 30f),
-        new("Vine Gorge", new Vector2(20f, 115f), 34f),
-        new("Giant's Root", new Vector2(150f, -150f), 36f),
-        new("Misty Basin", new Vector2(-60f, -180f), 38f),
-        new("High Canopy", new Vector2(125f, 155f), 40f),
-        new("Deep Jungle", new Vector2(-160f, 170f), 44f),
+        new("Fern Hollow", new Vector2(-35f, -70f), 34f),
+        new("Mossy Stones", new Vector2(60f, -100f), 37f),
+        new("Broken Log", new Vector2(-135f, -105f), 40f),
+        new("Old Camp", new Vector2(165f, -45f), 43f),
+        new("Palm Ridge", new Vector2(-190f, 65f), 46f),
+        new("Vine Gorge", new Vector2(15f, 130f), 49f),
+        new("Giant's Root", new Vector2(155f, -170f), 52f),
+        new("Misty Basin", new Vector2(-55f, -180f), 55f),
+        new("High Canopy", new Vector2(150f, 165f), 58f),
+        new("Deep Jungle", new Vector2(-150f, 170f), 62f),
     ];
 
     /// <summary>The clearing where the intro shows the hunted species.</summary>

@@ -10,8 +10,8 @@ namespace Saurhunt.Game.Content.Showcase;
 
 /// <summary>
 /// A look at a hunting ground as a hunter sees it: the ground built whole, seen from a level's start at eye height,
-/// with idling dinosaurs of the level's species standing at its waypoints. Shows the last and densest level unless
-/// told otherwise.
+/// with idling dinosaurs of the level's species standing at the waypoints nearest to it. Shows the last and densest
+/// level unless told otherwise.
 /// </summary>
 public static class GroundViewScene
 {
@@ -31,13 +31,14 @@ public static class GroundViewScene
         }
         var dinosaurs = scene.CreateObject("Dinosaurs");
         var display = SpeciesTemplates.CreateDisplay(GameContent.Of(scene.World).Get(SpeciesTuningTable.Key).Of(species));
-        for (int i = 0; i < level.Level.TargetDinos; i++)
+        var start = level.PlayerPosition;
+        // The waypoints nearest the start: the ground's far side lies in the haze, where a hunter has to walk to see.
+        var nearest = level.DinoWaypoints.OrderBy(w => Vector3.DistanceSquared(w.Position, start.Position)).Take(level.Level.TargetDinos);
+        foreach (var waypoint in nearest)
         {
-            var waypoint = level.DinoWaypoints[i];
             scene.World.Instantiate(display, waypoint.Position, waypoint.Rotation, dinosaurs.Transform);
         }
 
-        var start = level.PlayerPosition;
         var camera = scene.CreateObject("Main Camera", localPosition: start.Position + new Vector3(0f, EyeHeight, 0f));
         camera.Tag = Camera.MainCameraTag;
         var ahead = new Vector3(level.Area.Centre.X, 0f, level.Area.Centre.Y);

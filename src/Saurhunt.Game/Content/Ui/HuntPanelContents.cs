@@ -44,7 +44,7 @@ public static class HuntPanelContents
 
     /// <summary>
     /// "LEVEL COMPLETE", the gold paid and held, the shot counts and the score, the line of a record the hunt set
-    /// (empty when none), and the next, restart, menu and rate controls.
+    /// (empty when none), the next and bonus controls, and the restart, menu and rate controls.
     /// </summary>
     public static void FillComplete(RectTransform panel, GameManager session)
     {
@@ -52,15 +52,16 @@ public static class HuntPanelContents
         session.GoldTextLComplete = SubTitle(card, "Gold", Amber);
         (session.HeadShotTextLComplte, session.BodyShottextLComplete, session.ScoreTextLComlete) = ScoreRows(card);
         session.RecordTextLComplete = CentredText(card, "Record", "", 34f, Leaf, new Vector2(0, 462), new Vector2(CardSize.X, 60), bold: true);
-        Button(card, "Next", "NEXT", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Next));
+        Button(card, "Next", "NEXT", new Vector2(40, 540), new Vector2(380, 104), Amber, DarkInk, Clicked(session, session.Next));
+        RewardPanelContents.Build(panel, card, session, new Vector2(440, 540), new Vector2(380, 104));
         Button(card, "Restart", "RESTART", new Vector2(40, 660), new Vector2(250, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(305, 660), new Vector2(250, 76), Leaf, Ink, session.Menu, 30f);
         Button(card, "Rate", "RATE US", new Vector2(570, 660), new Vector2(250, 76), PanelEdge, Ink, Clicked(session, session.Rate), 30f);
     }
 
     /// <summary>
-    /// "HUNT FAILED" and why, the shot counts and the score, the gold paid and held, and the revive, restart and menu
-    /// controls.
+    /// "HUNT FAILED" and why, the shot counts and the score, the gold paid and held, the revive, restart and menu
+    /// controls, and under the card the line that no revive video is ready, while none is.
     /// </summary>
     public static void FillGameOver(RectTransform panel, GameManager session)
     {
@@ -72,6 +73,10 @@ public static class HuntPanelContents
         var revive = Button(card, "Revive", "REVIVE (WATCH AD)", new Vector2(250, 540), WideButton, Amber, DarkInk, Clicked(session, session.Revive));
         var kind = revive.Object.AddComponent<RewardAdTypeManager>(r => r.selectedRewardAdType = RewardAdType.Revive);
         revive.OnClick.Insert(0, kind.SetCurrentRewardAdType);
+        // Under the card, where no control is: without a video the revive does nothing, and the line says why.
+        var status = CentredText(card, "ReviveStatus", "", 28f, Ink, new Vector2(0, CardSize.Y + 8), new Vector2(CardSize.X, 40), bold: true);
+        status.ShadowColor = Shadow;
+        panel.Object.AddComponent<RewardedVideoStatus>(r => r.Line = status);
         Button(card, "Restart", "RESTART", new Vector2(110, 660), new Vector2(300, 76), Leaf, Ink, Clicked(session, session.Restart), 30f);
         Button(card, "Menu", "MENU", new Vector2(450, 660), new Vector2(300, 76), Leaf, Ink, session.Menu, 30f);
     }

@@ -70,10 +70,12 @@ public static class SettingsScreenBuilder
         BindingRows(controls, screen, click);
 
         var game = Section(card, "Game");
-        ChoiceRows(game, screen, screen.Choices.Game(), Left, 600f, 480f, click);
-        var skipLabel = Text(game, "SkipKeyLabel", "SKIP BULLET CAMERA", 32f, Muted, new Vector2(Left, 4 * 74), new Vector2(560, 62), bold: true);
+        var gameChoices = screen.Choices.Game();
+        ChoiceRows(game, screen, gameChoices, Left, 600f, 480f, click);
+        float skipTop = gameChoices.Count * 74;
+        var skipLabel = Text(game, "SkipKeyLabel", "SKIP BULLET CAMERA", 32f, Muted, new Vector2(Left, skipTop), new Vector2(560, 62), bold: true);
         skipLabel.VerticalAlignment = TextVerticalAlignment.Middle;
-        var skip = Button(game, "SkipKey", "", new Vector2(Left + 600 + 80, 4 * 74), new Vector2(480, 62), PanelEdge, Ink,
+        var skip = Button(game, "SkipKey", "", new Vector2(Left + 600 + 80, skipTop), new Vector2(480, 62), PanelEdge, Ink,
             () => Clicked(screen.ListenForSkipKey), 30f);
         screen.SkipKeyCaption = skip.Object.Transform.Find("Label")!.Object.GetComponent<UIText>();
         screen.Sections = [display.Object, controls.Object, game.Object];

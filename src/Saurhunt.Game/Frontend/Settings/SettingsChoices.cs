@@ -70,6 +70,13 @@ public sealed class SettingsChoices
         }, step => Change(G with { BulletCamera = Cycle(Enum.GetValues<BulletCameraMode>(), G.BulletCamera, step) })),
         new("TouchControls", "ON-SCREEN CONTROLS", () => OnOff(G.TouchControls), _ => Change(G with { TouchControls = !G.TouchControls })),
         new("FewerAds", "FEWER ADS", () => OnOff(G.FewerAds), _ => Change(G with { FewerAds = !G.FewerAds })),
+        // Read as the window opens: a change holds from the next start.
+        new("AntiAliasing", "ANTI-ALIASING", () => G.AntiAliasing switch
+        {
+            AntiAliasing.Off => "OFF",
+            AntiAliasing.Msaa4x => "4× MSAA",
+            _ => "AUTO",
+        }, step => Change(G with { AntiAliasing = Cycle(Enum.GetValues<AntiAliasing>(), G.AntiAliasing, step) })),
     ];
 
     /// <summary>The key that skips the bullet camera, as a control name.</summary>

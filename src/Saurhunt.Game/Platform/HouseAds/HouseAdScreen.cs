@@ -8,7 +8,7 @@ namespace Saurhunt.Game.Platform.HouseAds;
 /// <summary>
 /// Where the house networks draw: one canvas over every scene's, kept across scene loads, with the banners beneath and
 /// at most one full-screen ad on top. While a full-screen ad shows it holds the input, so the game beneath reads no
-/// control and the cursor is free for the ad's own. Laid out in network units: one unit is one window pixel at 720
+/// control and the cursor is free for the ad's own, and no banner is drawn. Laid out in network units: one unit is one window pixel at 720
 /// pixels high, and the layout grows with the window as the game's own canvases do.
 /// </summary>
 public sealed class HouseAdScreen : IAdFocus
@@ -71,6 +71,8 @@ public sealed class HouseAdScreen : IAdFocus
         }
         EnsureCanvas();
         _shown = new HouseFullScreenView(_fullScreen!, show, Close);
+        // The banners stay shown as far as the game knows, but the ad covers them whole: they would show through its backdrop.
+        _banners!.Object.SetActive(false);
         _world.Input.Hold(this);
         return true;
     }
@@ -85,6 +87,7 @@ public sealed class HouseAdScreen : IAdFocus
         }
         _shown = null;
         _world.Destroy(view.Root.Object);
+        _banners?.Object.SetActive(true);
         _world.Input.Release(this);
         view.Show.Closed(completed);
         Returned?.Invoke();

@@ -45,7 +45,7 @@ internal sealed class HouseBannerView : IBanrixBannerView
             // A banner that does not fill stays as it was, silently; only the latest load counts.
             if (filled && !_destroyed && load == _loads)
             {
-                Fill(_network.NextPromotion());
+                Fill(_network.NextPromotion(_unitId));
             }
         });
     }

@@ -24,7 +24,7 @@ public sealed class HouseBanrixAds : IBanrixAds
 
     private readonly World _world;
     private readonly HouseScheduler _later;
-    private int _nextPromotion;
+    private readonly HouseRotation _promotions = new();
 
     public HouseBanrixAds(World world)
     {
@@ -64,7 +64,7 @@ public sealed class HouseBanrixAds : IBanrixAds
                 loaded(null, error);
                 return;
             }
-            loaded(new HouseFullScreenAd(this, format, unitId, NextPromotion()), null);
+            loaded(new HouseFullScreenAd(this, format, unitId, NextPromotion(unitId)), null);
         });
     }
 
@@ -85,12 +85,8 @@ public sealed class HouseBanrixAds : IBanrixAds
     /// <summary>Raises an ad's event in a later frame, as the network does.</summary>
     internal void Later(Action raise) => _later.After(0f, raise);
 
-    internal HousePromotion NextPromotion()
-    {
-        var promotion = HousePromotion.All[_nextPromotion];
-        _nextPromotion = (_nextPromotion + 1) % HousePromotion.All.Count;
-        return promotion;
-    }
+    /// <summary>The creative of the next ad that <paramref name="unitId"/> fills.</summary>
+    internal HousePromotion NextPromotion(string unitId) => _promotions.Next(unitId);
 
     private static AdError? Failure(HouseAdFill fill) => fill switch
     {

@@ -44,10 +44,11 @@ public sealed class HouseFullScreenView
         CentredText(badge, "Label", show.Badge, 24f, DarkInk, Vector2.Zero, badge.SizeDelta, bold: true);
 
         _countdown = CentredText(Root, "Countdown", "", 28f, Ink, Vector2.Zero, new Vector2(CardSize.X, 40), bold: true);
-        _countdown.Object.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0, CardSize.Y / 2 + 34), new Vector2(CardSize.X, 40));
+        _countdown.Object.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0, CardSize.Y / 2 + 44), new Vector2(CardSize.X, 40));
         if (show.Kind == HouseShowKind.Rewarded)
         {
-            var track = Box(Root.CreateChild("Progress"), Centre, new Vector2(0, -CardSize.Y / 2 - 24), new Vector2(CardSize.X, 12), UIColor.Black.WithAlpha(0.6f), 6f);
+            // Under the card, above the countdown: over it, the bar would run beneath the close control.
+            var track = Box(Root.CreateChild("Progress"), Centre, new Vector2(0, CardSize.Y / 2 + 14), new Vector2(CardSize.X, 12), UIColor.Black.WithAlpha(0.6f), 6f);
             var fill = track.CreateChild("Fill").Stretch();
             _progress = fill.Add<UIImage>(i =>
             {
@@ -57,7 +58,7 @@ public sealed class HouseFullScreenView
                 i.FillAmount = 0f;
             });
         }
-        var closeBox = Box(Root.CreateChild("Close"), TopRight, new Vector2(-24, 24), CloseSize, UIColor.FromHex(0x26302B), 14f, Ink.WithAlpha(0.6f));
+        var closeBox = Box(Root.CreateChild("Close"), TopRight, new Vector2(-24, 14), CloseSize, UIColor.FromHex(0x26302B), 14f, Ink.WithAlpha(0.6f));
         _closeCaption = CentredText(closeBox, "Label", "", 28f, Ink, Vector2.Zero, CloseSize, bold: true);
         _closeButton = closeBox.Add<UIButton>(b => b.OnClick.Add(() => _close(this, Completed)));
         Refresh();

@@ -21,7 +21,8 @@ public sealed class HouseVexelAds : IVexelAds
     private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
     private bool _initialized;
     private bool _testMode;
-    private int _nextPromotion = 2;
+    // Network B opens on other creatives than network A's first ones.
+    private readonly HouseRotation _promotions = new(firstStart: 3);
 
     public HouseVexelAds(World world)
     {
@@ -92,7 +93,7 @@ public sealed class HouseVexelAds : IVexelAds
         }
         var show = new HouseShow
         {
-            Promotion = NextPromotion(),
+            Promotion = _promotions.Next(placementId),
             Kind = placementId.Contains("Rewarded", StringComparison.OrdinalIgnoreCase) ? HouseShowKind.Rewarded : HouseShowKind.Video,
             Badge = _testMode ? "TEST AD" : "AD",
             LengthSeconds = RewardedSeconds,
@@ -112,11 +113,4 @@ public sealed class HouseVexelAds : IVexelAds
     }
 
     void IWorldSystem.BeforeUpdate() => _later.Advance(_world.Time.UnscaledDeltaTime);
-
-    private HousePromotion NextPromotion()
-    {
-        var promotion = HousePromotion.All[_nextPromotion];
-        _nextPromotion = (_nextPromotion + 1) % HousePromotion.All.Count;
-        return promotion;
-    }
 }

@@ -41,7 +41,7 @@ public sealed class GroundTests
 
         Assert.True(ground.Heights.Size.X >= 400f && ground.Heights.Size.Y >= 400f, $"{name} is only {ground.Heights.Size}");
         Assert.True(grid.Width * grid.CellSize >= 400f && grid.Depth * grid.CellSize >= 400f, $"{name}'s navigation covers only {grid.Width} × {grid.Depth} cells");
-        LevelPlacementCheck.Check(ground, grid);
+        LevelPlacementCheck.Check(ground, world);
         Assert.Equal(HuntLevelTable.LevelCount, ground.Levels.Count);
     }
 

@@ -22,6 +22,7 @@ public sealed class HuntPanelSoundTests
         { GameManager.CompletePanelName, "Restart" },
         { GameManager.CompletePanelName, "Menu" },
         { GameManager.CompletePanelName, "Rate" },
+        { GameManager.CompletePanelName, "Bonus" },
         { GameManager.GameOverPanelName, "Revive" },
         { GameManager.GameOverPanelName, "Restart" },
         { GameManager.GameOverPanelName, "Menu" },

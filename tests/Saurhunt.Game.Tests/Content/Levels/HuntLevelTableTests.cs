@@ -6,6 +6,7 @@ using Saurhunt.Engine.Physics;
 using Saurhunt.Game.Content.Grounds;
 using Saurhunt.Game.Content.Levels;
 using Saurhunt.Game.Content.Tables;
+using Saurhunt.Game.Creatures;
 using Saurhunt.Game.Tests.Content.Grounds;
 
 namespace Saurhunt.Game.Tests.Content.Levels;
@@ -32,6 +33,28 @@ public sealed class HuntLevelTableTests
         Assert.True(last.TargetDinos > first.TargetDinos && last.LevelTimer < first.LevelTimer && last.DinoDamagePerShot < first.DinoDamagePerShot);
         Assert.True(Spread(last) > Spread(first), "the last level's waypoints are no farther apart than the first's");
         Assert.Equal(table.Levels.Count, table.Levels.Select(l => l.LevelObj).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Desert")]
+    public void Every_shipped_level_opens_with_its_dinosaurs_out_of_notice_of_the_start_on_every_leg_of_their_round(string ground)
+    {
+        var table = HuntLevelTable.For(ground).Load(GameContent.ShippedFolder);
+
+        foreach (var level in table.Levels)
+        {
+            var start = level.PlayerPosition;
+            foreach (var w in level.DinoWaypoints)
+            {
+                Assert.True(Vector2.Distance(w, start) >= LevelPlacementCheck.StartDistance, $"level {level.Number}: a dinosaur starts at {w}, {Vector2.Distance(w, start):0} m from the player");
+                // A dinosaur walks from any waypoint to any other.
+                foreach (var other in level.DinoWaypoints.Where(o => o != w))
+                {
+                    Assert.True(DistanceToLeg(start, w, other) >= AttackingAI.NoticeDistance, $"level {level.Number}: the leg {w} to {other} passes within notice of the start");
+                }
+            }
+        }
     }
 
     public static TheoryData<string, Action<JsonObject>, int, string> BrokenTables => new()
@@ -95,6 +118,8 @@ public sealed class HuntLevelTableTests
         { "in the river", "Jungle", JungleGround.RiverPoint(2), "is in the water" },
         { "outside its area", "Jungle", new Vector2(-40f, -20f), "lies outside its area 'Fern Hollow'" },
         { "on a mesa top", "Desert", new Vector2(-90f, 60f), "cannot be reached from the playerPosition" },
+        { "near the start", "Jungle", new Vector2(-25f, -50f), "is within 55 m of the playerPosition" },
+        { "in plain sight of the start", "Jungle", new Vector2(-50f, -75f), "is in plain sight of the playerPosition" },
     };
 
     [Theory]
@@ -110,7 +135,7 @@ public sealed class HuntLevelTableTests
         world.Scenes.Register(name, scene => ground = name == "Jungle" ? JungleGround.Build(scene, table) : DesertGround.Build(scene, table));
         world.Scenes.LoadNow(name);
 
-        var error = Assert.Throws<TableError>(() => LevelPlacementCheck.Check(ground!, ground!.NavGrid(world)));
+        var error = Assert.Throws<TableError>(() => LevelPlacementCheck.Check(ground!, world));
 
         Assert.StartsWith($"{file}: level 1: waypoint 1 at ", error.Message);
         Assert.True(error.Message.Contains(rule, StringComparison.Ordinal), $"{fault}: {error.Message}");
@@ -149,6 +174,13 @@ public sealed class HuntLevelTableTests
 
         Assert.StartsWith("levels-desert.json: table: needs 8 hunt and 8 display templates", error.Message);
         LevelPlacementCheck.CheckTemplates(table, 8, 8);
+    }
+
+    private static float DistanceToLeg(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     private static float Spread(HuntLevel level)

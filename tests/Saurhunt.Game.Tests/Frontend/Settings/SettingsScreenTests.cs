@@ -239,6 +239,25 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void Game_anti_aliasing_steps_from_automatic_through_the_players_choices_and_is_kept_for_the_next_start()
+    {
+        OpenSettings("GAME");
+        var row = Screen.Rows.Single(r => r.Choice.Name == "AntiAliasing");
+        Assert.Equal("AUTO", row.ValueText!.Text);
+
+        Click(Screen.Transform, "Card/Game/AntiAliasing/Next");
+        Assert.Equal("OFF", row.ValueText!.Text);
+        Assert.Equal(AntiAliasing.Off, NextRunGameSettings(_config).AntiAliasing);
+        Click(Screen.Transform, "Card/Game/AntiAliasing/Next");
+        Assert.Equal("4× MSAA", row.ValueText!.Text);
+        Click(Screen.Transform, "Card/Game/AntiAliasing/Next");
+        Assert.Equal("AUTO", row.ValueText!.Text);
+        Click(Screen.Transform, "Card/Game/AntiAliasing/Previous");
+
+        Assert.Equal(AntiAliasing.Msaa4x, NextRunGameSettings(_config).AntiAliasing);
+    }
+
+    [Fact]
     public void Game_with_the_focus_pause_on_a_window_losing_focus_pauses_the_hunt()
     {
         _hunt.Hunt.StartPlay();
