@@ -77,6 +77,9 @@ public sealed class SceneObject
     internal Component Attach(Component component)
     {
         component.Object = this;
+        // The hooks of a type are looked up by reflection once: here, as a scene is built, rather than on the frame
+        // a hidden part (a health bar, a badge) first shows.
+        HookTable.For(component.GetType());
         _components.Add(component);
         if (IsLive && ActiveInHierarchy)
         {
@@ -86,7 +89,11 @@ public sealed class SceneObject
     }
 
     /// <summary>Attaches without waking, for copies that are still being assembled.</summary>
-    internal void AttachDormant(Component component) => _components.Add(component);
+    internal void AttachDormant(Component component)
+    {
+        HookTable.For(component.GetType());
+        _components.Add(component);
+    }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
