@@ -77,7 +77,7 @@ internal static class HuntViews
         }
         int warmup = Math.Max(20, frames / 10);
         Console.WriteLine($"{Width}×{Height}, {frames} frames each, load before {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine($"{"ground",-7} {"lvl",3} {"spot",-15} {"heading",7} {"triangles",9} {"ours ms",8} {"bare ms",8} {"ratio",6} {"FPS",6}");
+        Console.WriteLine($"{"ground",-7} {"lvl",3} {"spot",-15} {"heading",7} {"triangles",9} {"terrain",8} {"ours ms",8} {"bare ms",8} {"ratio",6} {"FPS",6}");
         foreach (var scene in scenes)
         {
             foreach (int level in levels)
@@ -135,7 +135,7 @@ internal static class HuntViews
             double ours = TakingTurns.Median(turns.Ours);
             double bare = TakingTurns.Median(turns.Bare);
             string spot = $"({view.Spot.X:F0}, {view.Spot.Y:F0})";
-            Console.WriteLine($"{groundName,-7} {level,3} {spot,-15} {view.Heading,7:F0} {turns.Triangles,9} {ours,8:F2} {bare,8:F2} {ours / bare,6:F2} {1000.0 / ours,6:F1}");
+            Console.WriteLine($"{groundName,-7} {level,3} {spot,-15} {view.Heading,7:F0} {turns.Triangles,9} {turns.TerrainTriangles,8} {ours,8:F2} {bare,8:F2} {ours / bare,6:F2} {1000.0 / ours,6:F1}");
         }
         finally
         {

@@ -30,6 +30,9 @@ internal sealed unsafe class TakingTurns(IDesktopLayer[] layers, int warmup, Act
     /// <summary>Triangles of the culled set both loops draw.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Of <see cref="Triangles"/>, those of the terrain.</summary>
+    public int TerrainTriangles { get; private set; }
+
     public static double Median(List<double> values)
     {
         values.Sort();
@@ -119,6 +122,7 @@ internal sealed unsafe class TakingTurns(IDesktopLayer[] layers, int warmup, Act
         var visible = new VisibleSet();
         visible.Collect(render.MainCamera!, render, render.Aspect);
         Triangles = visible.TriangleCount;
+        TerrainTriangles = visible.Terrain.Sum(item => item.Mesh.TriangleCount);
         var builder = new MeshBuilder();
         foreach (var list in (IEnumerable<IReadOnlyList<VisibleSet.Item>>)[visible.Terrain, visible.Opaque, visible.Transparent])
         {

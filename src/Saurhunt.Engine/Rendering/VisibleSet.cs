@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Saurhunt.Engine.Rendering;
 
 /// <summary>
-/// What one camera draws of a world this frame, after culling: terrain chunks, then opaque merged scenery and
+/// What one camera draws of a world this frame, after culling: terrain chunks (coarser with distance), then opaque merged scenery and
 /// renderers in registry order, and the blended surfaces apart. A box is culled when it lies wholly outside the
 /// view volume, or wholly beyond the distance where linear fog leaves nothing of a surface's own colour: what is
 /// there would be drawn in the fog colour, which is the sky's at the horizon. The lists are kept and refilled, so
@@ -83,7 +83,8 @@ public sealed class VisibleSet
                 var chunk = chunks[c];
                 if (Sees(frustum, eye, reach, chunk.WorldBounds))
                 {
-                    _terrain.Add(new Item(chunk.Mesh, terrain.Material, pose, chunk.WorldBounds));
+                    var mesh = terrain.MeshAt(chunk, DistanceTo(chunk.WorldBounds, eye));
+                    _terrain.Add(new Item(mesh, terrain.Material, pose, chunk.WorldBounds));
                 }
             }
         }

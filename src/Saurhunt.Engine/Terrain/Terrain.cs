@@ -16,6 +16,7 @@ public sealed class Terrain : Component
     public const int MaxChunkCells = 254;
 
     private HeightField? _heights;
+    private static readonly int[] CoarseSteps = [2, 4];
     private List<TerrainChunk>? _chunks;
 
     public HeightField? Heights
@@ -36,6 +37,13 @@ public sealed class Terrain : Component
 
     /// <summary>Cells per chunk side, 1..<see cref="MaxChunkCells"/>.</summary>
     public int ChunkCells { get; set; } = 64;
+
+    /// <summary>
+    /// Up to two distances in metres, increasing, beyond which a chunk is drawn coarser: past the first with every
+    /// second sample, past the second with every fourth. Empty: always full detail. Set it before the terrain is
+    /// first drawn, or call <see cref="Rebuild"/>.
+    /// </summary>
+    public IReadOnlyList<float> DetailDistances { get; set; } = [];
 
     /// <summary>The drawable chunks, built on first use.</summary>
     public IReadOnlyList<TerrainChunk> Chunks
@@ -77,53 +85,35 @@ public sealed class Terrain : Component
         {
             for (int x0 = 0; x0 < cellsX; x0 += step)
             {
-                var mesh = BuildChunk(_heights, x0, z0, Math.Min(step, cellsX - x0), Math.Min(step, cellsZ - z0));
-                chunks.Add(new TerrainChunk(mesh, mesh.Bounds));
+                chunks.Add(BuildChunk(_heights, x0, z0, Math.Min(step, cellsX - x0), Math.Min(step, cellsZ - z0)));
             }
         }
         return chunks;
     }
 
-    private Mesh BuildChunk(HeightField heights, int x0, int z0, int cellsX, int cellsZ)
+    private TerrainChunk BuildChunk(HeightField heights, int x0, int z0, int cellsX, int cellsZ)
     {
-        int columns = cellsX + 1;
-        int count = columns * (cellsZ + 1);
-        var vertices = new Vector3[count];
-        var normals = new Vector3[count];
-        var colors = new Rgba[count];
-        var uvs = new Vector2[count];
-        for (int z = 0; z <= cellsZ; z++)
+        string name = $"{Object.Name} chunk {x0},{z0}";
+        var levels = new List<Mesh> { TerrainChunkMesh.Build(name, heights, Coloring, x0, z0, cellsX, cellsZ, 1) };
+        int previous = 1;
+        for (int i = 0; i < Math.Min(DetailDistances.Count, CoarseSteps.Length); i++)
         {
-            for (int x = 0; x <= cellsX; x++)
-            {
-                int gx = x0 + x;
-                int gz = z0 + z;
-                int i = z * columns + x;
-                vertices[i] = heights.SamplePosition(gx, gz);
-                normals[i] = heights.SampleNormal(gx, gz);
-                colors[i] = Coloring.ColorAt(vertices[i].Y, normals[i], vertices[i].X, vertices[i].Z);
-                uvs[i] = new Vector2(gx, gz);
-            }
+            // A chunk whose sides the step does not divide keeps the detail it has.
+            int step = TerrainChunkMesh.LargestStep(cellsX, cellsZ, CoarseSteps[i]);
+            levels.Add(step == previous ? levels[^1] : TerrainChunkMesh.Build($"{name} at {step}", heights, Coloring, x0, z0, cellsX, cellsZ, step));
+            previous = step;
         }
-        var indices = new int[cellsX * cellsZ * 6];
-        int k = 0;
-        for (int z = 0; z < cellsZ; z++)
+        return new TerrainChunk(levels[0], levels[0].Bounds) { Levels = levels };
+    }
+
+    /// <summary>The mesh of <paramref name="chunk"/> to draw from <paramref name="distance"/> metres (to the nearest point of its box).</summary>
+    public Mesh MeshAt(TerrainChunk chunk, float distance)
+    {
+        int level = 0;
+        while (level + 1 < chunk.Levels.Count && distance > DetailDistances[level])
         {
-            for (int x = 0; x < cellsX; x++)
-            {
-                int a = z * columns + x;
-                int b = a + 1;
-                int c = a + columns;
-                int d = c + 1;
-                // Split along (x, z)-(x + 1, z + 1), as HeightField.HeightAt assumes; counter-clockwise seen from above.
-                indices[k++] = a;
-                indices[k++] = d;
-                indices[k++] = b;
-                indices[k++] = a;
-                indices[k++] = c;
-                indices[k++] = d;
-            }
+            level++;
         }
-        return new Mesh($"{Object.Name} chunk {x0},{z0}", vertices, normals, colors, uvs, indices);
+        return chunk.Levels[level];
     }
 }

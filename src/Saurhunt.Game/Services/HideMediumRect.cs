@@ -3,12 +3,18 @@ using Saurhunt.Game.Session;
 
 namespace Saurhunt.Game.Services;
 
-/// <summary>Put on a panel: while it is open the top-left medium rectangle and the hunt's banner bar are out of its way.</summary>
+/// <summary>
+/// Put on a panel that fills the screen: while it is open the top-left medium rectangle, the hunt's banner bar and the
+/// bottom banner in it are out of its way. The banner is drawn over every panel, so hiding only its place would leave
+/// it over the panel's bottom controls.
+/// </summary>
 public sealed class HideMediumRect : Component
 {
     protected override void OnEnabled()
     {
-        AdsManager.For(World).RemoveTopLeftCubeBanner();
+        var ads = AdsManager.For(World);
+        ads.RemoveTopLeftCubeBanner();
+        ads.RemoveBottomAdaptiveBanner();
         BannerBar()?.SetActive(false);
     }
 
@@ -19,7 +25,9 @@ public sealed class HideMediumRect : Component
         {
             return;
         }
-        AdsManager.For(world).ShowTopLeftCubeBanner();
+        var ads = AdsManager.For(world);
+        ads.ShowTopLeftCubeBanner();
+        ads.ShowBottomAdaptiveBanner();
         BannerBar()?.SetActive(true);
     }
 

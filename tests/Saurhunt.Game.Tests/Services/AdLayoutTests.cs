@@ -12,7 +12,7 @@ namespace Saurhunt.Game.Tests.Services;
 public sealed class AdLayoutTests
 {
     [Fact]
-    public void A_panel_with_hide_medium_rect_takes_the_medium_rectangle_and_the_banner_bar_away_while_it_is_open()
+    public void A_panel_with_hide_medium_rect_takes_the_medium_rectangle_the_banner_bar_and_its_banner_away_while_it_is_open()
     {
         using var hunt = new OutcomeHunt();
         var ads = new TestAds(hunt.World);
@@ -20,17 +20,21 @@ public sealed class AdLayoutTests
         var bar = hunt.World.CreateObject("BannerBar");
         hunt.Session.bannerBar = bar;
         ads.Manager.ShowTopLeftCubeBanner();
+        ads.Manager.ShowBottomAdaptiveBanner();
         var panel = hunt.World.CreateObject("Shop");
         panel.SetActive(false);
         panel.AddComponent<HideMediumRect>();
         var cube = ads.Manager.bannerViewtopleftcubebanner!;
+        var banner = ads.Manager.bannerviewbottomadaptive!;
 
         panel.SetActive(true);
         Assert.False(cube.IsVisible);
+        Assert.False(banner.IsVisible);
         Assert.False(bar.ActiveSelf);
 
         panel.SetActive(false);
         Assert.True(cube.IsVisible);
+        Assert.True(banner.IsVisible);
         Assert.True(bar.ActiveSelf);
     }
 

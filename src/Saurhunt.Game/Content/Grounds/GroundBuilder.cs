@@ -123,6 +123,9 @@ internal sealed class GroundBuilder
             t.Heights = heights;
             t.Coloring = coloring;
             t.Material = new Material("Ground");
+            // Chunks of 40 m, so that the far ones can be drawn coarser (every 5 m past 50 m, every 10 m past 100 m).
+            t.ChunkCells = 16;
+            t.DetailDistances = [50f, 100f];
         });
     }
 

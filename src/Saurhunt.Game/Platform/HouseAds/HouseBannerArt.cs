@@ -40,10 +40,12 @@ internal static class HouseBannerArt
     private static RectTransform BuildCard(RectTransform view, Vector2 size, HousePromotion promotion)
     {
         var card = Box(view.CreateChild("Card"), Vector2.Zero, Vector2.Zero, size, UIColor.FromHex(0x101815), 8f, promotion.Accent);
-        float pictureHeight = size.Y * 0.55f;
+        float pictureHeight = size.Y * 0.46f;
         Image(card, "Picture", new Vector2(3, 3), new Vector2(size.X - 6, pictureHeight), UiSprites.Landscape(promotion.Sky, promotion.Hills, 150, 82), UIColor.White);
         CentredText(card, "Headline", promotion.Headline, size.X * 0.075f, promotion.Accent, new Vector2(0, pictureHeight + 6), new Vector2(size.X, size.Y * 0.12f), bold: true);
-        CentredText(card, "Body", promotion.Body, size.X * 0.048f, Ink, new Vector2(0, pictureHeight + 8 + size.Y * 0.12f), new Vector2(size.X, size.Y * 0.1f));
+        // Two lines of room: the longer lines of the promotions do not fit the card's width in one.
+        var body = CentredText(card, "Body", promotion.Body, size.X * 0.048f, Ink, new Vector2(8, pictureHeight + 8 + size.Y * 0.12f), new Vector2(size.X - 16, size.Y * 0.2f));
+        body.Wrap = true;
         float actionWidth = size.X * 0.5f;
         CallToAction(card, promotion, new Vector2((size.X - actionWidth) / 2, size.Y * 0.84f), new Vector2(actionWidth, size.Y * 0.12f), size.Y * 0.06f);
         return card;

@@ -12,7 +12,7 @@ public sealed record HousePromotion(string Name, string Headline, string Body, s
             UIColor.FromHex(0xE9A55B), UIColor.FromHex(0x8A5A2E), UIColor.FromHex(0xF2A63B)),
         new("jungle", "DEEP IN THE JUNGLE", "Ten levels of T-Rex. Can you finish them all?", "PLAY NOW",
             UIColor.FromHex(0x6FA07A), UIColor.FromHex(0x1F4A2C), UIColor.FromHex(0x7BD389)),
-        new("species", "EIGHT DINOSAURS", "From the quick Ovi to the armoured Ankylosaurus", "PICK ONE",
+        new("species", "EIGHT DINOSAURS", "From the little Ovi to the mighty T-Rex", "PICK ONE",
             UIColor.FromHex(0x7FB7B0), UIColor.FromHex(0x24433F), UIColor.FromHex(0x5FD3C4)),
         new("survival", "SURVIVAL MODE", "Fifty waves from both sides. One hunter.", "SURVIVE",
             UIColor.FromHex(0x8E3B46), UIColor.FromHex(0x2B1418), UIColor.FromHex(0xE0533F)),
