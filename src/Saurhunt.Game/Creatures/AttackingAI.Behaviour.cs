@@ -24,6 +24,13 @@ public sealed partial class AttackingAI
     /// <summary>Seconds of scaled time a carcass stays before it is removed.</summary>
     public const float CarcassSeconds = 5f;
 
+    /// <summary>
+    /// How far past its reach the camera may go before a biting dinosaur breaks off and runs after it. A hurt player's
+    /// view shakes by a few centimetres; without this a dinosaur standing at the edge of its reach would run for a
+    /// frame now and then, each time cutting its bite short and starting the next bout over.
+    /// </summary>
+    public const float ReachSlack = 0.5f;
+
     public const int HeadShotScore = 100;
     public const int BodyShotScore = 50;
 
@@ -69,6 +76,7 @@ public sealed partial class AttackingAI
         {
             Roam();
             _roaming = true;
+            _biting = false;
         }
         else
         {
@@ -146,7 +154,9 @@ public sealed partial class AttackingAI
     private void Chase(Vector3 cam)
     {
         // In reach but with cover between its head and the camera it runs on: the agent takes it round the cover.
-        bool bite = Vector3.Distance(Transform.Position, cam) < AttackDist && HeadSeesCamera(cam);
+        float reach = _biting ? AttackDist + ReachSlack : AttackDist;
+        bool bite = Vector3.Distance(Transform.Position, cam) < reach && HeadSeesCamera(cam);
+        _biting = bite;
         if (!bite)
         {
             EnableAgent();

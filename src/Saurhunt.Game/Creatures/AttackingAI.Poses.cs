@@ -15,13 +15,17 @@ public sealed partial class AttackingAI
     /// <summary>Agent speed while running at the player.</summary>
     public const float RunSpeed = 6f;
 
-    // Playback rates of successive bouts of bites, in turn.
-    private static readonly float[] BitePitches = [1f, 0.94f, 1.06f, 0.97f, 1.03f];
+    // Playback rates of successive bouts of bites, in turn from the second entry: each is at least 6 % from the one
+    // before it, about a semitone, so every new bout is heard to change.
+    private static readonly float[] BitePitches = [1.03f, 0.94f, 1f, 1.06f, 0.97f];
 
     private int _bouts;
 
     // Roaming in the last frame, so the frame the chase begins is known; a dinosaur starts out roaming.
     private bool _roaming = true;
+
+    // Biting in the last frame: it bites on until the camera is past its reach by the slack.
+    private bool _biting;
 
     /// <summary>Walking is silent: the clip is cleared unless a sound is still playing.</summary>
     public void walk()

@@ -93,7 +93,7 @@ public sealed partial class AttackingAI : Component, IShotTarget
     /// <summary>The dinosaur has noticed the player from any distance; never cleared.</summary>
     public bool isHeardFire;
 
-    /// <summary>Bite reach: runs while the camera is at least this far, bites when nearer.</summary>
+    /// <summary>Bite reach: runs while the camera is at least this far, bites when nearer, and bites on until the camera is <see cref="ReachSlack"/> beyond it.</summary>
     public int AttackDist = 10;
 
     /// <summary>Agent speed while walking between waypoints.</summary>

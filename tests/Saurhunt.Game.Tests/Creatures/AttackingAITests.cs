@@ -225,6 +225,36 @@ public sealed class AttackingAITests
         Assert.True(pitches.Count >= 4, $"pitches {string.Join(", ", pitches)}");
     }
 
+    [Fact]
+    public void A_dinosaur_biting_at_the_edge_of_its_reach_bites_on_through_the_shaking_view_as_one_bout_and_runs_once_the_player_is_clearly_away()
+    {
+        var cam = Vector3.Zero;
+        var stand = cam + new Vector3(9.99f, 0f, 0f);
+        var (hunt, dino) = Hunt(stand);
+        using var _ = hunt;
+        var (_, bite) = Voice(dino);
+        hunt.Step();
+        Assert.Equal(1, Playing(hunt, bite));
+        float pitch = dino.Audio!.Pitch;
+
+        // The hurt player's view shakes a few centimetres to and fro across the edge of the reach of 10.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            hunt.Camera.Transform.Position = cam + new Vector3(frame % 2 == 0 ? -0.06f : 0.06f, 0f, 0f);
+            dino.Transform.Position = stand;
+            hunt.Step();
+            Assert.True(dino.Anim!.IsPlaying(AttackingAI.ClipAttack), $"frame {frame}: played {dino.Anim.Current?.Name}");
+            Assert.Equal(1, Playing(hunt, bite));
+            Assert.Equal(pitch, dino.Audio.Pitch);
+        }
+
+        // Stepped back past the reach and its slack, the player is chased again.
+        hunt.Camera.Transform.Position = cam - new Vector3(AttackingAI.ReachSlack + 0.02f, 0f, 0f);
+        dino.Transform.Position = stand;
+        hunt.Step();
+        Assert.True(dino.Anim!.IsPlaying(AttackingAI.ClipRun), $"played {dino.Anim.Current?.Name}");
+    }
+
     public static TheoryData<string> SessionFlags => ["PlayerDeath", "LevelFailed", "isTimeOver", "isPlayerDead", "rewardEarned"];
 
     [Theory]

@@ -23,20 +23,32 @@ namespace Saurhunt.Window.Tests.Audio;
 public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper output)
 {
     // Frames on a machine shared by many test runs can come a few a second; the device's own 100 ms is checked by the
-    // device tests, so this asks that each sound is found within half a second of its mark, and reports how soon.
+    // device tests, so this asks that each sound is found within half a second of the end of the frame that started
+    // it, and reports how soon.
     private const float Within = 0.5f;
 
     // A clip found in the mix correlates well above this; one that is not there, or at another pitch, stays below.
     private const float Heard = 0.5f;
 
-    private sealed record Mark(string Sound, AudioClip Clip, double At, float Pitch);
+    /// <summary>
+    /// A sound the game started in the frame that began at <paramref name="From"/> and ended by <paramref name="At"/>:
+    /// somewhere in that frame it reached the mixer, so it is looked for from the frame's start. A long frame (the
+    /// hunt's start spawns its dinosaurs) may well play a sound before it ends.
+    /// </summary>
+    private sealed record Mark(string Sound, AudioClip Clip, double From, double At, float Pitch)
+    {
+        public (float Delay, float Correlation) FindIn(Recording.Take take, float pitch) =>
+            ClipMatch.Find(take, Clip, take.Frame(From), (float)(At - From) + Within, pitch: pitch);
+    }
 
-    // Set aside until the bite marks are sound: about half the runs mark a bout where no bite starts (the raptor's
-    // voice can take the bite clip while another clip is playing), so the clip is not found at the mark.
-    [SkippableFact(Skip = "Marks bites where no bite starts in about half the runs; to be mended before it runs again")]
+    [SkippableFact]
     public void The_raptor_roars_as_it_notices_the_player_bites_in_bouts_that_differ_and_the_player_cries_out_at_most_once_a_cool_down()
     {
         Skip.If(server.SkipReason is not null, server.SkipReason);
+        // A hunt run earlier in this process can leave its failure or a revive's grace standing, and either keeps every
+        // dinosaur roaming; a new session clears neither, so this one starts from none.
+        Game.Session.GameManager.LevelFailed = false;
+        Game.Session.GameManager.rewardEarned = false;
         var folder = Directory.CreateTempSubdirectory("saurhunt-attack-").FullName;
         try
         {
@@ -75,11 +87,12 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
             var found = new Dictionary<Mark, (float Delay, float Correlation)>();
             foreach (var mark in marks)
             {
-                int frame = take.Frame(mark.At);
-                var match = ClipMatch.Find(take, mark.Clip, frame, Within, pitch: mark.Pitch);
+                var match = mark.FindIn(take, mark.Pitch);
                 found[mark] = match;
+                int frame = take.Frame(mark.From);
                 float peak = Levels.Db(Levels.Peak(take.Samples, frame, frame + take.Rate / 2));
-                report.Add($"{mark.At:0.00} s {mark.Sound} (pitch {mark.Pitch:0.00}): {match.Delay * 1000:0} ms, match {match.Correlation:0.00}, peak {peak:0.0} dBFS");
+                report.Add($"{mark.At:0.00} s {mark.Sound} (pitch {mark.Pitch:0.00}): {match.Delay * 1000:0} ms from the start of a " +
+                    $"{(mark.At - mark.From) * 1000:0} ms frame, match {match.Correlation:0.00}, peak {peak:0.0} dBFS");
             }
             var summary = string.Join(Environment.NewLine, report);
             output.WriteLine(summary);
@@ -95,7 +108,7 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
             for (int i = 1; i < bites.Count; i++)
             {
                 Assert.True(bites[i].Pitch != bites[i - 1].Pitch, summary);
-                var asBefore = ClipMatch.Find(take, bites[i].Clip, take.Frame(bites[i].At), Within, pitch: bites[i - 1].Pitch);
+                var asBefore = bites[i].FindIn(take, bites[i - 1].Pitch);
                 Assert.True(asBefore.Correlation < found[bites[i]].Correlation - 0.1f,
                     $"the bite at {bites[i].At:0.00} s sounds as the one before it: match {asBefore.Correlation:0.00}.{Environment.NewLine}{summary}");
             }
@@ -104,12 +117,13 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
             float coolDown = world.FindComponent<FirstPersonPlayer>()!.HurtCooldown;
             for (int i = 1; i < cries.Count; i++)
             {
-                Assert.True(cries[i].At - cries[i - 1].At > coolDown - 0.05f, summary);
+                // The game times the cool-down from the start of the frame that cries, as does each mark's From.
+                Assert.True(cries[i].From - cries[i - 1].From > coolDown - 0.05f, summary);
             }
             // Each is heard through the device, promptly, as itself.
             foreach (var mark in marks)
             {
-                Assert.True(found[mark].Correlation > Heard && found[mark].Delay < Within, $"{mark.Sound} at {mark.At:0.00} s is not heard.{Environment.NewLine}{summary}");
+                Assert.True(found[mark].Correlation > Heard, $"{mark.Sound} at {mark.At:0.00} s is not heard.{Environment.NewLine}{summary}");
             }
         }
         finally
@@ -118,14 +132,20 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
         }
     }
 
-    /// <summary>Marks the sounds of the attack on the frame the game starts them: the roar, each bout of bites, each cry.</summary>
+    /// <summary>
+    /// Marks the sounds of the attack on the frame the game starts them: the roar, each bout of bites, each cry. It looks
+    /// between frames, so what it sees now was started by the frame run since it last looked.
+    /// </summary>
     private sealed class VoiceWatch
     {
         private readonly Dictionary<AudioClip, int> _playing = [];
         private float _bitePitch = float.NaN;
+        private double _lastLook = double.NaN;
 
-        public void Look(World world, double at, List<Mark> marks)
+        public void Look(World world, double now, List<Mark> marks)
         {
+            double from = double.IsNaN(_lastLook) ? now : _lastLook;
+            _lastLook = now;
             var raptor = world.FindComponent<AttackingAI>();
             var player = world.FindComponent<FirstPersonPlayer>();
             if (raptor is null || player is null)
@@ -140,17 +160,17 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
             }
             if (raptor.NoticeSound is { } roar && counts.GetValueOrDefault(roar) > _playing.GetValueOrDefault(roar))
             {
-                marks.Add(new Mark("roar", roar, at, 1f));
+                marks.Add(new Mark("roar", roar, from, now, 1f));
             }
             if (player.HurtSound is { } hurt && counts.GetValueOrDefault(hurt) > _playing.GetValueOrDefault(hurt))
             {
-                marks.Add(new Mark("hurt", hurt, at, 1f));
+                marks.Add(new Mark("hurt", hurt, from, now, 1f));
             }
             // A bout of bites is the raptor's own voice starting the bite again: at a new pitch, or the first.
             if (raptor.Audio is { IsPlaying: true } voice && voice.Clip == raptor.Attacksound && voice.Pitch != _bitePitch)
             {
                 _bitePitch = voice.Pitch;
-                marks.Add(new Mark("bite", voice.Clip!, at, voice.Pitch));
+                marks.Add(new Mark("bite", voice.Clip!, from, now, voice.Pitch));
             }
             _playing.Clear();
             foreach (var (clip, n) in counts)
