@@ -210,7 +210,7 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         var shadowColor = ToRaylib(shadow with { A = shadow.A * item.Color.A });
         var shadowOffset = text.ShadowOffset * scale;
         var color = ToRaylib(item.Color);
-        var chars = text.Text.AsSpan();
+        var chars = text.Chars;
         var lines = layout.Lines;
         for (int i = 0; i < lines.Count; i++)
         {

@@ -16,16 +16,20 @@ public sealed class AudioSystem : IWorldSystem
     public const int MaxVoices = 64;
 
     private readonly World _world;
-    private readonly List<AudioVoice> _active = [];
-    private readonly Stack<AudioVoice> _free = [];
+    private readonly List<AudioVoice> _active = new(MaxVoices);
+    private readonly Stack<AudioVoice> _free = new(MaxVoices);
     private readonly List<AudioListener> _listeners = [];
     private float _listenerVolume = 1f;
-    private int _voicesMade;
 
     internal AudioSystem(World world)
     {
         _world = world;
         Backend = new SilentAudioBackend();
+        // Every voice made up front, the lowest id on top: a crowd's first chorus of roars allocates nothing.
+        for (int id = MaxVoices - 1; id >= 0; id--)
+        {
+            _free.Push(new AudioVoice(id));
+        }
     }
 
     /// <summary>Where voices are played.</summary>
@@ -91,7 +95,7 @@ public sealed class AudioSystem : IWorldSystem
         {
             StealOldest();
         }
-        var voice = _free.Count > 0 ? _free.Pop() : new AudioVoice(_voicesMade++);
+        var voice = _free.Pop();
         voice.Source = source;
         voice.Clip = clip;
         voice.Scale = scale;

@@ -45,7 +45,7 @@ public sealed class SceneObject
     /// <summary>True when the object is in a scene that has started running (its components receive hooks).</summary>
     internal bool IsLive => Scene is { IsAwake: true } && !IsDestroyed;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Activates or deactivates the object. Deactivation disables its components and stops their routines.</summary>
     public void SetActive(bool active)
@@ -77,6 +77,9 @@ public sealed class SceneObject
     internal Component Attach(Component component)
     {
         component.Object = this;
+        // The hooks of a type are looked up by reflection once: here, as a scene is built, rather than on the frame
+        // a hidden part (a health bar, a badge) first shows.
+        HookTable.For(component.GetType());
         _components.Add(component);
         if (IsLive && ActiveInHierarchy)
         {
@@ -86,7 +89,11 @@ public sealed class SceneObject
     }
 
     /// <summary>Attaches without waking, for copies that are still being assembled.</summary>
-    internal void AttachDormant(Component component) => _components.Add(component);
+    internal void AttachDormant(Component component)
+    {
+        HookTable.For(component.GetType());
+        _components.Add(component);
+    }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 

@@ -39,16 +39,16 @@ public sealed class HeadlessHost
     public int RunFrames(int frames)
     {
         int ran = 0;
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed;
+        // Timestamps rather than a stopwatch object: a run of counted frames allocates nothing of its own.
+        long last = Stopwatch.GetTimestamp();
         while (ran < frames && !World.QuitRequested)
         {
             if (RealClock)
             {
-                var now = clock.Elapsed;
-                World.RunFrame((float)(now - last).TotalSeconds);
+                long now = Stopwatch.GetTimestamp();
+                World.RunFrame((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
                 last = now;
-                var budget = TimeSpan.FromSeconds(1.0 / TargetFramesPerSecond) - (clock.Elapsed - now);
+                var budget = TimeSpan.FromSeconds(1.0 / TargetFramesPerSecond) - Stopwatch.GetElapsedTime(now);
                 if (budget > TimeSpan.Zero)
                 {
                     Thread.Sleep(budget);

@@ -19,7 +19,8 @@ public sealed class NavAgent : Component
     /// <summary>Seconds of scaled time between two re-plans of an agent that keeps running into blocked cells.</summary>
     private const float ReplanInterval = 0.5f;
 
-    private readonly List<Vector3> _corners = [];
+    // Room for a path round a grove or two from the start, so a longer way does not grow it mid-hunt.
+    private readonly List<Vector3> _corners = new(16);
     private NavigationWorld? _navigation;
     private RigidBody? _drivenBody;
     private Vector3 _destination;

@@ -19,7 +19,8 @@ internal sealed class PathFinder
     private readonly int[] _heap;
     private readonly float[] _heapKey;
     private readonly int[] _heapSlot;
-    private readonly List<int> _cells = [];
+    // Room for a path across a large ground from the start, so a far destination does not grow it mid-hunt.
+    private readonly List<int> _cells = new(1024);
     private int _heapCount;
     private int _generation;
 

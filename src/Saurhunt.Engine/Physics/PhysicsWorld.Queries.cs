@@ -16,13 +16,27 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private int _queryMask;
     private bool _queryTriggers;
+    private bool _queryStaticOnly;
 
     /// <summary>
     /// The closest collider along the ray within <paramref name="maxDistance"/> units, on a layer in
     /// <paramref name="layerMask"/>; triggers count only when <paramref name="triggers"/> includes them.
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.MaxValue,
-        int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore)
+        int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore) =>
+        RayCast(origin, direction, out hit, maxDistance, layerMask, triggers, staticOnly: false);
+
+    /// <summary>
+    /// The closest collider on no rigid body (terrain, trunks, rocks, walls: what stays put) along the ray within
+    /// <paramref name="maxDistance"/>. Bodies' colliders are passed over before they are tested, so a line of sight
+    /// through a crowd of creatures costs about as much as through an empty field.
+    /// </summary>
+    public bool RayCastStatic(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.MaxValue,
+        int layerMask = Layers.All) =>
+        RayCast(origin, direction, out hit, maxDistance, layerMask, TriggerQuery.Ignore, staticOnly: true);
+
+    private bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance, int layerMask, TriggerQuery triggers,
+        bool staticOnly)
     {
         hit = default;
         float length = direction.Length();
@@ -31,7 +45,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
         var dir = direction / length;
-        PrepareQuery(layerMask, triggers);
+        PrepareQuery(layerMask, triggers, staticOnly);
         if (!_jitter.DynamicTree.RayCast(origin, dir, MathF.Min(maxDistance, float.MaxValue), _rayFilter, null,
                 out var proxy, out var normal, out float distance))
         {
@@ -143,18 +157,20 @@ public sealed partial class PhysicsWorld
         max = box.Max;
     }
 
-    private void PrepareQuery(int layerMask, TriggerQuery triggers)
+    private void PrepareQuery(int layerMask, TriggerQuery triggers, bool staticOnly = false)
     {
         Flush();
         SyncForQuery();
         _queryMask = layerMask;
         _queryTriggers = triggers == TriggerQuery.Include;
+        _queryStaticOnly = staticOnly;
     }
 
     private bool AcceptForRay(IDynamicTreeProxy proxy)
     {
         var collider = ColliderOfProxy(proxy);
-        return collider is not null && (_queryTriggers || !collider.IsTrigger) && Layers.Contains(_queryMask, collider.Layer);
+        return collider is not null && (_queryTriggers || !collider.IsTrigger) && Layers.Contains(_queryMask, collider.Layer)
+            && !(_queryStaticOnly && collider.AttachedRigidBody is not null);
     }
 
     private static Collider? ColliderOfProxy(IDynamicTreeProxy proxy) => proxy switch

@@ -17,7 +17,8 @@ public sealed class RenderWorld : IWorldSystem
     private readonly List<MeshRenderer> _staticRenderers = [];
     private readonly List<Terrain.Terrain> _terrains = [];
     private readonly List<TextMesh3D> _texts = [];
-    private readonly List<HealthBar3D> _bars = [];
+    // Room for the bars of a crowd, so the first bar shown mid-hunt does not grow the list.
+    private readonly List<HealthBar3D> _bars = new(64);
     private readonly Dictionary<Scene, RenderSettings> _settings = [];
     private List<StaticBatch>? _staticBatches;
 
@@ -143,7 +144,18 @@ public sealed class RenderWorld : IWorldSystem
 
     internal void Add(HealthBar3D bar) => _bars.Add(bar);
 
-    internal void Remove(HealthBar3D bar) => _bars.Remove(bar);
+    internal void Remove(HealthBar3D bar)
+    {
+        // By reference: List.Remove would make the type's equality comparer the first time a bar hides, mid-hunt.
+        for (int i = 0; i < _bars.Count; i++)
+        {
+            if (ReferenceEquals(_bars[i], bar))
+            {
+                _bars.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     void IWorldSystem.SceneActivated(Scene scene)
     {

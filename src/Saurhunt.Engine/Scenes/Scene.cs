@@ -21,7 +21,7 @@ public sealed class Scene
 
     public string Name { get; }
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ListView<SceneObject> Roots => new(_roots);
 
     /// <summary>True once the scene has been activated; objects added afterwards wake at once.</summary>
     public bool IsAwake { get; internal set; }

@@ -10,7 +10,8 @@ public readonly record struct TextLine(int Start, int Length, float X, float Y, 
 public sealed class TextLayout
 {
     private readonly List<TextLine> _lines = [];
-    private string? _text;
+    private UIText? _text;
+    private int _version;
     private IFontMetrics? _metrics;
     private Settings _settings;
 
@@ -20,37 +21,36 @@ public sealed class TextLayout
     public float LineHeight { get; private set; }
 
     /// <summary>Lays <paramref name="text"/> out in a box of <paramref name="width"/> × <paramref name="height"/>; lines are placed relative to its top-left corner.</summary>
-    public void Update(string text, IFontMetrics metrics, UIText style, float width, float height)
+    public void Update(UIText text, IFontMetrics metrics, float width, float height)
     {
-        var settings = new Settings(style.FontSize, style.Bold, style.LineSpacing, style.Wrap, style.Overflow,
-            style.HorizontalAlignment, style.VerticalAlignment, width, height);
-        if (ReferenceEquals(text, _text) && ReferenceEquals(metrics, _metrics) && settings == _settings)
+        var settings = new Settings(text.FontSize, text.Bold, text.LineSpacing, text.Wrap, text.Overflow,
+            text.HorizontalAlignment, text.VerticalAlignment, width, height);
+        if (ReferenceEquals(text, _text) && text.Version == _version && ReferenceEquals(metrics, _metrics) && settings == _settings)
         {
             return;
         }
         _text = text;
+        _version = text.Version;
         _metrics = metrics;
         _settings = settings;
         _lines.Clear();
         LineHeight = metrics.LineHeight(settings.FontSize) * settings.LineSpacing;
-        if (text.Length == 0 || settings.FontSize <= 0f)
+        var chars = text.Chars;
+        if (chars.Length == 0 || settings.FontSize <= 0f)
         {
             return;
         }
-        BreakLines(text, metrics, settings);
+        BreakLines(chars, metrics, settings);
         Align(settings);
     }
 
-    private void BreakLines(string text, IFontMetrics metrics, in Settings s)
+    private void BreakLines(ReadOnlySpan<char> text, IFontMetrics metrics, in Settings s)
     {
         int start = 0;
         while (start <= text.Length)
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
+            int found = text[start..].IndexOf('\n');
+            int end = found < 0 ? text.Length : start + found;
             int paragraphEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
             if (s.Wrap && s.Width > 0f)
             {
@@ -64,7 +64,7 @@ public sealed class TextLayout
         }
     }
 
-    private void WrapParagraph(string text, int start, int end, IFontMetrics metrics, in Settings s)
+    private void WrapParagraph(ReadOnlySpan<char> text, int start, int end, IFontMetrics metrics, in Settings s)
     {
         if (start == end)
         {
@@ -87,7 +87,7 @@ public sealed class TextLayout
                 {
                     wordEnd++;
                 }
-                float width = metrics.MeasureWidth(text.AsSpan(i, TrimEnd(text, i, wordEnd) - i), s.FontSize, s.Bold);
+                float width = metrics.MeasureWidth(text[i..TrimEnd(text, i, wordEnd)], s.FontSize, s.Bold);
                 if (width <= s.Width)
                 {
                     lineEnd = wordEnd;
@@ -110,17 +110,17 @@ public sealed class TextLayout
         }
     }
 
-    private static int FittingChars(string text, int start, int end, IFontMetrics metrics, in Settings s)
+    private static int FittingChars(ReadOnlySpan<char> text, int start, int end, IFontMetrics metrics, in Settings s)
     {
         int n = 1;
-        while (start + n < end && metrics.MeasureWidth(text.AsSpan(start, n + 1), s.FontSize, s.Bold) <= s.Width)
+        while (start + n < end && metrics.MeasureWidth(text.Slice(start, n + 1), s.FontSize, s.Bold) <= s.Width)
         {
             n++;
         }
         return n;
     }
 
-    private static int TrimEnd(string text, int start, int end)
+    private static int TrimEnd(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && text[end - 1] == ' ')
         {
@@ -129,10 +129,10 @@ public sealed class TextLayout
         return end;
     }
 
-    private void AddLine(string text, int start, int end, IFontMetrics metrics, in Settings s)
+    private void AddLine(ReadOnlySpan<char> text, int start, int end, IFontMetrics metrics, in Settings s)
     {
         int trimmed = TrimEnd(text, start, end);
-        float width = metrics.MeasureWidth(text.AsSpan(start, trimmed - start), s.FontSize, s.Bold);
+        float width = metrics.MeasureWidth(text[start..trimmed], s.FontSize, s.Bold);
         _lines.Add(new TextLine(start, trimmed - start, 0f, 0f, width));
     }
 

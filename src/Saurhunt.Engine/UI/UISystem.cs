@@ -237,7 +237,7 @@ public sealed class UISystem : IWorldSystem
         }
         if (graphic is UIText text)
         {
-            text.Layout.Update(text.Text, FontMetrics, text, rect.Width, rect.Height);
+            text.Layout.Update(text, FontMetrics, rect.Width, rect.Height);
         }
         _drawList.Add(new UIDrawItem(graphic, screenRect, state.Clip, state.Clipped, color, map.ScaleX, state.Rotation, state.Blocks, opacity));
     }

@@ -28,27 +28,38 @@ public enum TextOverflow
 
 /// <summary>
 /// A text in its rectangle, in the game's font. Font size is in reference pixels of the canvas. Setting the same text
-/// again (or <see cref="SetText(ReadOnlySpan{char})"/> with equal characters) changes nothing and allocates nothing, so
-/// a HUD may set its labels every frame. Does not block the pointer by default.
+/// again (or <see cref="SetText(ReadOnlySpan{char})"/> with equal characters) changes nothing; setting changed
+/// characters copies them into a buffer the text keeps, so a HUD may set its labels, a clock or a counter, every
+/// frame without allocating. Does not block the pointer by default.
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    private string _text = string.Empty;
+    // The text as a string: the one last assigned, or made from the buffer when first asked for after a SetText.
+    private string? _text = string.Empty;
+    private char[] _buffer = [];
+    private int _length;
 
     public UIText() => RaycastTarget = false;
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_buffer, 0, _length);
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(value, _text, StringComparison.Ordinal))
+            if (!Chars.SequenceEqual(value))
             {
                 _text = value;
+                Version++;
             }
         }
     }
+
+    /// <summary>The characters shown; read these rather than <see cref="Text"/> to draw or measure without allocating.</summary>
+    public ReadOnlySpan<char> Chars => _text is null ? _buffer.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>Counts the changes of the text, so a layout knows when to break its lines again.</summary>
+    public int Version { get; private set; }
 
     public float FontSize { get; set; } = 32f;
 
@@ -75,13 +86,21 @@ public sealed class UIText : UIGraphic
     /// <summary>The lines as the last canvas layout placed them, relative to the rectangle's top-left corner.</summary>
     public TextLayout Layout { get; } = new();
 
-    /// <summary>Shows <paramref name="text"/>; allocates a new string only when it differs from what is shown.</summary>
+    /// <summary>Shows <paramref name="text"/>; allocates only to grow the buffer for a longer text than any before.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {
-        if (!text.SequenceEqual(_text))
+        if (text.SequenceEqual(Chars))
         {
-            _text = text.ToString();
+            return;
         }
+        if (text.Length > _buffer.Length)
+        {
+            _buffer = new char[Math.Max(text.Length, 2 * _buffer.Length)];
+        }
+        text.CopyTo(_buffer);
+        _length = text.Length;
+        _text = null;
+        Version++;
     }
 
     /// <summary>Shows a whole number in decimal followed by <paramref name="suffix"/>, without allocating when unchanged.</summary>

@@ -10,8 +10,6 @@ public sealed partial class AttackingAI
     /// <summary>Hit points per second of the bite unless the species says otherwise: a twentieth per frame at 60 FPS.</summary>
     public const float DefaultBiteDamagePerSecond = 3f;
 
-    private readonly List<RayHit> _coverHits = [];
-
     /// <summary>
     /// True when nothing solid stands between the dinosaur's head and the camera. Solid is what the ground is made of:
     /// colliders on no rigid body (terrain, trunks, rocks, walls). Creatures' hit boxes ride on bodies, this one's own too,
@@ -26,15 +24,7 @@ public sealed partial class AttackingAI
         {
             return true;
         }
-        PhysicsWorld.Of(World).RayCastAll(head, toCamera, _coverHits, distance);
-        foreach (var hit in _coverHits)
-        {
-            if (hit.RigidBody is null)
-            {
-                return false;
-            }
-        }
-        return true;
+        return !PhysicsWorld.Of(World).RayCastStatic(head, toCamera, out _, distance);
     }
 
     /// <summary>The centre of the head hit box; without one, a point a little above the dinosaur's root.</summary>

@@ -249,7 +249,10 @@ public static class GameLauncher
         return SpeciesTable.Find(stored) is null ? SpeciesTable.T_Rex : stored;
     }
 
-    /// <summary>The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it, the notices over all.</summary>
-    internal static IReadOnlyList<IDesktopLayer> DesktopLayers(NoticeLayer notices) =>
-        [new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer(), notices];
+    /// <summary>
+    /// The window's layers in the order they read the devices and draw: input, sound, the 3D view, the UI over it, the
+    /// notices over all. The input bindings come from <paramref name="bindingsPath"/>, else the config folder's file.
+    /// </summary>
+    public static IReadOnlyList<IDesktopLayer> DesktopLayers(NoticeLayer notices, string? bindingsPath = null) =>
+        [new InputLayer(bindingsPath), new DesktopAudioLayer(), new RenderLayer(), new UILayer(), notices];
 }

@@ -150,6 +150,23 @@ public sealed class RayCastTests
     }
 
     [Fact]
+    public void A_static_ray_passes_through_the_colliders_of_bodies_and_stops_at_what_stays_put()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Creature", new Vector3(0f, 0f, -5f)).AddComponent<RigidBody>(b => b.IsKinematic = true);
+        f.Ball("Rider", new Vector3(0f, 0f, -8f)).AddComponent<RigidBody>(b => b.IsKinematic = true);
+        f.Box("Trigger", new Vector3(0f, 0f, -10f), trigger: true);
+        f.Box("Wall", new Vector3(0f, 0f, -15f));
+
+        Assert.True(f.Physics.RayCastStatic(Vector3.Zero, -Vector3.UnitZ, out var wall, maxDistance: 50f));
+        Assert.Equal("Wall", wall.Collider.Name);
+        Assert.Equal(14.5f, wall.Distance, 2);
+        Assert.False(f.Physics.RayCastStatic(Vector3.Zero, -Vector3.UnitZ, out _, maxDistance: 14f));
+        Assert.True(f.Physics.RayCast(Vector3.Zero, -Vector3.UnitZ, out var first, maxDistance: 14f));
+        Assert.Equal("Creature", first.Collider.Name);
+    }
+
+    [Fact]
     public void A_ray_meets_terrain_at_the_height_of_the_ground_below()
     {
         using var f = new PhysicsFixture();

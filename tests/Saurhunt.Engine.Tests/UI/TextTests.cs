@@ -9,7 +9,7 @@ public sealed class TextTests
     {
         var t = new UIText { Text = text, FontSize = 20f };
         style?.Invoke(t);
-        t.Layout.Update(t.Text, ApproximateFontMetrics.Instance, t, width, height);
+        t.Layout.Update(t, ApproximateFontMetrics.Instance, width, height);
         return t.Layout;
     }
 
@@ -76,7 +76,7 @@ public sealed class TextTests
         var shown = text.Text;
         text.SetText("125%");
         text.SetNumber(125, "%");
-        text.Layout.Update(text.Text, ApproximateFontMetrics.Instance, text, 300f, 50f);
+        text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
 
         long allocated = 0;
         for (int round = 0; round < 2; round++)
@@ -87,7 +87,7 @@ public sealed class TextTests
             {
                 text.SetNumber(125, "%");
                 text.SetText("125%");
-                text.Layout.Update(text.Text, ApproximateFontMetrics.Instance, text, 300f, 50f);
+                text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
@@ -98,15 +98,39 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void A_text_that_changes_every_frame_allocates_nothing_once_its_buffer_has_grown()
+    {
+        var text = new UIText { FontSize = 20f };
+        long allocated = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            // A clock's minutes and seconds, as a HUD sets them every frame: the first round grows the buffer.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int second = 0; second < 120; second++)
+            {
+                text.SetNumber(second / 60);
+                text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
+                text.SetNumber(second % 60, ":00");
+                text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("59:00", text.Text);
+        Assert.Equal(5 * 11f, text.Layout.Lines[0].Width, 3);
+    }
+
+    [Fact]
     public void A_changed_text_is_laid_out_again()
     {
         var text = new UIText { FontSize = 20f };
         text.SetNumber(9);
-        text.Layout.Update(text.Text, ApproximateFontMetrics.Instance, text, 300f, 50f);
+        text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
         float before = text.Layout.Lines[0].Width;
 
         text.SetNumber(10);
-        text.Layout.Update(text.Text, ApproximateFontMetrics.Instance, text, 300f, 50f);
+        text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
 
         Assert.Equal("10", text.Text);
         Assert.Equal(before * 2, text.Layout.Lines[0].Width, 3);

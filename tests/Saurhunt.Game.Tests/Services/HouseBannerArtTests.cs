@@ -36,7 +36,7 @@ public sealed class HouseBannerArtTests
         foreach (var text in texts)
         {
             var box = text.Object.GetComponent<RectTransform>()!.SizeDelta;
-            layout.Update(text.Text, ApproximateFontMetrics.Instance, text, box.X, box.Y);
+            layout.Update(text, ApproximateFontMetrics.Instance, box.X, box.Y);
             Assert.All(layout.Lines, line => Assert.True(line.Width <= box.X, $"\"{text.Text}\" is {line.Width} wide in a box of {box.X}"));
             Assert.True(layout.Lines.Count * layout.LineHeight <= box.Y + 0.5f, $"\"{text.Text}\" takes {layout.Lines.Count} lines in a box {box.Y} high");
         }

@@ -19,11 +19,14 @@ public sealed class Mixer : IAudioBackend
     /// <summary>Seconds a voice takes to fade out when paused, and in again when resumed.</summary>
     public const float PauseFadeSeconds = 0.015f;
 
+    // Room for every voice the world can play and as many again fading out after their stop.
+    private const int ReadyVoices = 2 * AudioSystem.MaxVoices;
+
     private readonly Lock _gate = new();
-    private readonly List<MixerVoice> _sounding = [];
-    private readonly Stack<MixerVoice> _spare = [];
+    private readonly List<MixerVoice> _sounding = new(ReadyVoices);
+    private readonly Stack<MixerVoice> _spare = new(ReadyVoices);
     private readonly Limiter _limiter;
-    private MixerVoice?[] _byId = new MixerVoice?[64];
+    private MixerVoice?[] _byId = new MixerVoice?[AudioSystem.MaxVoices];
 
     /// <param name="sampleRate">Frames per second of the output stream.</param>
     /// <param name="headroom">Gain of the master stage before the limiter, linear.</param>
@@ -32,6 +35,11 @@ public sealed class Mixer : IAudioBackend
         SampleRate = sampleRate;
         Headroom = headroom;
         _limiter = new Limiter(sampleRate);
+        // Made up front, so the frame a crowd first roars together allocates nothing.
+        for (int i = 0; i < ReadyVoices; i++)
+        {
+            _spare.Push(new MixerVoice());
+        }
     }
 
     public int SampleRate { get; }
