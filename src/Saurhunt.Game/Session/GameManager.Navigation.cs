@@ -24,6 +24,8 @@ public sealed partial class GameManager
     /// <summary>Seconds of scaled time after a revive during which the dinosaurs leave the player alone.</summary>
     public const float ReviveGraceSeconds = 7f;
 
+    private bool _reviveGraceRunning;
+
     /// <summary>The game's store page, opened by the rating control; only http and https links are ever opened.</summary>
     public string StoreLink = GameLinks.StorePage;
 
@@ -237,6 +239,7 @@ public sealed partial class GameManager
             // The failed state would keep every dinosaur roaming for good and make the grace below pointless.
             PlayerDeath = false;
             rewardEarned = true;
+            _reviveGraceRunning = true;
             StartRoutine(StartAttackingAgain());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -250,6 +253,18 @@ public sealed partial class GameManager
     {
         yield return Wait.Seconds(ReviveGraceSeconds);
         rewardEarned = false;
+        _reviveGraceRunning = false;
+    }
+
+    // A revive's grace ends with the hunt that granted it: a player who leaves or restarts within it must not carry
+    // dinosaurs that never pursue into the next hunt, where no routine is left to clear the flag.
+    private void EndReviveGraceWithTheHunt()
+    {
+        if (_reviveGraceRunning)
+        {
+            rewardEarned = false;
+            _reviveGraceRunning = false;
+        }
     }
 
     /// <summary>Stops the screen fade, puts back the grading read at session start, the crosshair and the kit's own time.</summary>

@@ -23,6 +23,7 @@ public sealed partial class GameManager
     protected override void OnDestroyed()
     {
         RecordUnfinishedHunt();
+        EndReviveGraceWithTheHunt();
         // The ad manager outlives the hunt.
         if (_rewards is not null)
         {

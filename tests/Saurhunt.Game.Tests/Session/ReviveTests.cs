@@ -76,6 +76,22 @@ public sealed class ReviveTests
     }
 
     [Fact]
+    public void A_hunt_left_within_the_grace_takes_the_grace_with_it()
+    {
+        using var hunt = new OutcomeHunt();
+        hunt.FailByTimeOver();
+        hunt.Session.GiveExtraChanceByWatchingAD();
+        hunt.Hunt.RunSeconds(2f);
+        Assert.True(GameManager.rewardEarned);
+
+        // Restarting (or leaving for the menu) ends the hunt whose routine would have cleared the flag.
+        hunt.World.Scenes.LoadNow(HuntFixture.SceneName);
+        hunt.Hunt.Step();
+
+        Assert.False(GameManager.rewardEarned);
+    }
+
+    [Fact]
     public void The_revive_control_plays_the_rewarded_video_and_only_its_end_revives()
     {
         using var hunt = new OutcomeHunt();
