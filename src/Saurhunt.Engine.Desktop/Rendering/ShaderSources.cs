@@ -4,7 +4,9 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 internal static class ShaderSources
 {
     // Light is worked out per vertex: the faceted models light per face anyway, and on a software rasteriser the
-    // per-pixel work is what a frame costs. Fog stays per pixel, so that large faces fade right across.
+    // per-pixel work is what a frame costs. The lit vertex colour and the distance to the eye are all a pixel is
+    // handed (every value handed over is interpolated at every pixel); fog stays per pixel, so that large faces
+    // fade right across.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,21 +22,22 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragPosition;
+        out vec4 fragColor;           // vertex colour × light
+        out float fragDistance;       // metres from the eye
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
             // Wrap a little light round the terminator so shapes keep some form on their shaded side.
             float diffuse = max(facing, 0.0) * 0.85 + max(facing * 0.5 + 0.5, 0.0) * 0.15;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            fragLight = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
+            vec3 light = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            fragDistance = length(viewPosition - position);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -46,19 +49,17 @@ internal static class ShaderSources
     public const string LitFragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragPosition;
+        in float fragDistance;
         uniform sampler2D texture0;   // main texture
         uniform sampler2D texture1;   // emission map
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
         uniform vec3 fogColor;
-        uniform vec3 viewPosition;
         uniform vec4 fogParams;       // mode (0 none, 1 linear, 2 exponential), start, end, density
         out vec4 finalColor;
         void main()
         {
-            float distance = length(viewPosition - fragPosition);
+            float distance = fragDistance;
             float visibility = 1.0;
             if (fogParams.x > 0.5 && fogParams.x < 1.5)
                 visibility = clamp((fogParams.z - distance) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
@@ -72,7 +73,7 @@ internal static class ShaderSources
         #ifdef EMISSION_MAP
             emission *= texture(texture1, fragTexCoord).rgb;
         #endif
-            finalColor = vec4(mix(fogColor, base.rgb * fragLight + emission, visibility), base.a);
+            finalColor = vec4(mix(fogColor, base.rgb + emission, visibility), base.a);
         }
         """;
 
