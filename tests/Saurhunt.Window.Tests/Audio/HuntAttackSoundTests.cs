@@ -27,6 +27,10 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
     // it, and reports how soon.
     private const float Within = 0.5f;
 
+    // Seconds the hunt and the recording go on after the last look: a sound marked then is searched for over a frame,
+    // Within and the clip's opening that is matched.
+    private const double Tail = 1.0;
+
     // A clip found in the mix correlates well above this; one that is not there, or at another pitch, stays below.
     private const float Heard = 0.5f;
 
@@ -62,9 +66,10 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
             var watch = new VoiceWatch();
             bool brought = false;
 
-            // Until five bouts of bites have begun and the last has had time to be heard.
+            // Until five bouts of bites have begun and the last has had time to be heard; then on without marking,
+            // so that every sound marked is in the recording for as long as it is searched for.
             double enough = double.MaxValue;
-            device.RunWhile(90f, () => recording.Mark() < enough, () =>
+            device.RunWhile(90f, () => recording.Mark() < enough + Tail, () =>
             {
                 if (!brought && Game.Session.GameManager.Current(world) is { dinos.Count: > 0, _playerController: { } player } session)
                 {
@@ -73,7 +78,10 @@ public sealed class HuntAttackSoundTests(SoundServer server, ITestOutputHelper o
                     session.dinos[0].agent!.Warp(player.Transform.Position + ahead * 45f);
                     brought = true;
                 }
-                watch.Look(world, recording.Mark(), marks);
+                if (recording.Mark() < enough)
+                {
+                    watch.Look(world, recording.Mark(), marks);
+                }
                 if (enough == double.MaxValue && marks.Count(m => m.Sound == "bite") == 5)
                 {
                     enough = recording.Mark() + 1.0;
