@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -43,6 +44,16 @@ internal sealed class CollisionFilter(Jitter2.World world) : IBroadPhaseFilter
             _ignoredBodies.Remove(key);
         }
     }
+
+    /// <summary>
+    /// Whether the broad phase keeps an overlapping pair at all: not two shapes of one body (Jitter's own rule), and not
+    /// a pair of which the simulation moves neither side. A crowd of creatures on kinematic bodies would otherwise fill
+    /// the pair set with pairs that <see cref="Filter"/> turns down on every step.
+    /// </summary>
+    public static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB) && (IsSimulated(proxyA) || IsSimulated(proxyB));
+
+    private static bool IsSimulated(IDynamicTreeProxy proxy) => proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Dynamic };
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -116,6 +116,15 @@ public sealed partial class PhysicsWorld
                 Requeue(collider);
             }
         }
+        // The broad phase kept no pairs of this body while the simulation did not move it: look at its shapes again
+        // now, so what it already touches (the floor it was resting on, say) is found before it moves.
+        if (body.Entry is { } entry)
+        {
+            foreach (var shape in entry.Body.Shapes)
+            {
+                _jitter.DynamicTree.Update(shape);
+            }
+        }
     }
 
     private void Requeue(Collider collider)

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         _jitter = new Jitter2.World { Gravity = new JVector(0f, -9.81f, 0f) };
         _filter = new CollisionFilter(_jitter);
         _jitter.BroadPhaseFilter = _filter;
+        _jitter.DynamicTree.Filter = CollisionFilter.KeepsPair;
         _rayFilter = AcceptForRay;
     }
 

@@ -118,6 +118,37 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_resting_on_the_floor_and_handed_to_the_simulation_stays_on_it()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var held = f.FallingBox("Held", new Vector3(0f, 0.49f, 0f));
+        held.IsKinematic = true;
+        f.Host.RunSeconds(0.5f);
+
+        held.IsKinematic = false;
+        f.Host.RunSeconds(1f);
+
+        // Held still beside the floor, no pair of the two was kept; the switch has the broad phase look again.
+        Assert.Equal(0.5f, held.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Kinematic_bodies_crowded_together_keep_no_pairs_and_a_simulated_one_among_them_still_collides()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        for (int i = 0; i < 20; i++)
+        {
+            f.FallingBox($"Crowd{i}", new Vector3(i * 0.3f, 0.5f, 0f)).IsKinematic = true;
+        }
+        var crate = f.FallingBox("Crate", new Vector3(3f, 3f, 0f));
+        f.Host.RunSeconds(2f);
+
+        Assert.True(crate.Transform.Position.Y > 0.9f, $"the crate landed on the crowd, at {crate.Transform.Position}");
+    }
+
+    [Fact]
     public void An_impulse_off_centre_moves_the_body_and_turns_it()
     {
         using var f = new PhysicsFixture();
