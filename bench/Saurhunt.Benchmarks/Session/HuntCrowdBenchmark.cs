@@ -1,14 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Saurhunt.Engine.Core;
-using Saurhunt.Engine.Diagnostics;
-using Saurhunt.Engine.Storage;
-using Saurhunt.Game;
-using Saurhunt.Game.Content;
 using Saurhunt.Game.Creatures;
-using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
-using Saurhunt.Game.Session;
 
 namespace Saurhunt.Benchmarks.Session;
 
@@ -22,8 +15,7 @@ public class HuntCrowdBenchmark
 {
     public const int Dinosaurs = 200;
 
-    private string _folder = null!;
-    private World _world = null!;
+    private BenchHunt _hunt = null!;
 
     [Params(CrowdCase.Chasing, CrowdCase.Roaming)]
     public CrowdCase Case { get; set; }
@@ -31,36 +23,18 @@ public class HuntCrowdBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("saurhunt-bench-").FullName;
-        var console = new GameConsole(TextWriter.Null);
-        _world = new World(seed: 5, console: console);
-        _world.Preferences = PreferenceStore.Open(_folder, console);
-        SceneCatalog.RegisterAll(_world);
-        HuntStart.Apply(_world.Preferences, SceneNames.Forest, SpeciesTable.T_Rex, 1);
-        _world.Scenes.LoadNow(SceneNames.Forest);
-        _world.RunFrame(1f / 60f);
-        var session = GameManager.Instance!;
-        session.PlayMode();
-        _world.RunFrame(1f / 60f);
+        _hunt = new BenchHunt(SpeciesTable.T_Rex);
+        var session = _hunt.Session;
         var player = session._playerController!;
         // A player who cannot die, so the bites go on for as long as the benchmark runs.
         player.MaxHitPoints = 1e9f;
         player.HitPoints = player.MaxHitPoints;
         var eye = player.Transform.Position;
-        var waypoints = session.levels[0].dinoWaypoints;
-        for (int i = session.dinos.Count; i < Dinosaurs; i++)
-        {
-            var at = Case == CrowdCase.Chasing ? Ring(eye, i)
-                : waypoints[i % waypoints.Length].Transform.Position + new Vector3(i % 7 * 3f, 0f, i / 7 * 3f);
-            var dino = _world.Instantiate(session.AnimalToBeSpawned!, at, Quaternion.Identity);
-            session.dinos.Add(dino.GetComponent<AttackingAI>()!);
-        }
-        session.TotalAnimal = int.MaxValue;
+        _hunt.CrowdTo(Dinosaurs, Case == CrowdCase.Chasing ? i => Ring(eye, i) : _hunt.AboutWaypoints);
         if (Case == CrowdCase.Roaming)
         {
             // Held off beyond their notice, so they roam and rest as a hunt's far herd does.
-            session.Player!.Transform.Position += new Vector3(0f, 300f, 0f);
-            player.Enabled = false;
+            _hunt.HoldPlayerAway();
         }
         for (int i = 0; i < 900; i++)
         {
@@ -75,20 +49,10 @@ public class HuntCrowdBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _world.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _hunt.Dispose();
 
     [Benchmark]
-    public long Frame()
-    {
-        // The clock never runs out, so the frame stays one of play.
-        GameManager.Timer = 1000f;
-        _world.RunFrame(1f / 60f);
-        return _world.Time.FrameCount;
-    }
+    public long Frame() => _hunt.Frame();
 
     /// <summary>Spread over rings 6 to 30 units out, so the nearest bite at once and the rest run in.</summary>
     private static Vector3 Ring(Vector3 centre, int i)

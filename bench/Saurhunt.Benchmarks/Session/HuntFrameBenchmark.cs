@@ -1,13 +1,5 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Saurhunt.Engine.Core;
-using Saurhunt.Engine.Diagnostics;
-using Saurhunt.Engine.Storage;
-using Saurhunt.Game.Content;
-using Saurhunt.Game.Frontend;
 using Saurhunt.Game.Persist;
-using Saurhunt.Game.Session;
-using Saurhunt.Game;
 
 namespace Saurhunt.Benchmarks.Session;
 
@@ -20,39 +12,21 @@ public class HuntFrameBenchmark
 {
     public const int Dinosaurs = 50;
 
-    private string _folder = null!;
-    private World _world = null!;
+    private BenchHunt _hunt = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("saurhunt-bench-").FullName;
-        var console = new GameConsole(TextWriter.Null);
-        _world = new World(seed: 5, console: console);
-        _world.Preferences = PreferenceStore.Open(_folder, console);
-        SceneCatalog.RegisterAll(_world);
-        HuntStart.Apply(_world.Preferences, SceneNames.Forest, SpeciesTable.Raptor, 1);
-        _world.Scenes.LoadNow(SceneNames.Forest);
-        _world.RunFrame(1f / 60f);
-        var session = GameManager.Instance!;
-        session.PlayMode();
-        _world.RunFrame(1f / 60f);
+        _hunt = new BenchHunt(SpeciesTable.Raptor);
         // The level's own targets, then more of them about its waypoints up to the crowd's size.
-        var waypoints = session.levels[0].dinoWaypoints;
-        for (int i = session.dinos.Count; i < Dinosaurs; i++)
-        {
-            var at = waypoints[i % waypoints.Length].Transform.Position + new Vector3(i % 7 * 3f, 0f, i / 7 * 3f);
-            var dino = _world.Instantiate(session.AnimalToBeSpawned!, at, Quaternion.Identity);
-            session.dinos.Add(dino.GetComponent<Game.Creatures.AttackingAI>()!);
-        }
-        session.TotalAnimal = int.MaxValue;
-        // The player stands off beyond their notice, held there, so they roam and rest as a hunt's far herd does.
-        session.Player!.Transform.Position += new Vector3(0f, 300f, 0f);
-        session._playerController!.Enabled = false;
+        _hunt.CrowdTo(Dinosaurs, _hunt.AboutWaypoints);
+        // The player stands off beyond their notice, so they roam and rest as a hunt's far herd does.
+        _hunt.HoldPlayerAway();
         for (int i = 0; i < 900; i++)
         {
             Frame();
         }
+        var session = _hunt.Session;
         if (session.GamePanel is not { ActiveSelf: true } || session.dinos.Count != Dinosaurs)
         {
             throw new InvalidOperationException("The hunt did not reach steady play with every dinosaur alive.");
@@ -60,18 +34,8 @@ public class HuntFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _world.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _hunt.Dispose();
 
     [Benchmark]
-    public long Frame()
-    {
-        // The clock never runs out, so the frame stays one of play.
-        GameManager.Timer = 1000f;
-        _world.RunFrame(1f / 60f);
-        return _world.Time.FrameCount;
-    }
+    public long Frame() => _hunt.Frame();
 }

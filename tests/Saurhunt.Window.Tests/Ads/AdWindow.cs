@@ -1,36 +1,28 @@
 using Raylib_cs;
 using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Hosting;
-using Saurhunt.Engine.Desktop.Input;
-using Saurhunt.Engine.Desktop.Rendering;
-using Saurhunt.Engine.Desktop.UI;
-using Saurhunt.Engine.Diagnostics;
-using Saurhunt.Engine.Storage;
-using Saurhunt.Game.Content;
-using Saurhunt.Game.Content.Tables;
 using Saurhunt.Game.Platform.HouseAds;
+using Saurhunt.Window.Tests.Menu;
 
 namespace Saurhunt.Window.Tests.Ads;
 
 /// <summary>
-/// The game in a real window with its house ad networks, as the launcher wires a window run, and a probe that acts
-/// after every frame and can keep the picture of any frame, not only the last.
+/// The game in a real window with its house ad networks, as the launcher wires a window run, and a probe that can
+/// keep the picture of any frame, not only the last.
 /// </summary>
 internal sealed class AdWindow : IDisposable
 {
+    private readonly MenuWindow _window = new();
+
     public AdWindow(float rewardedSeconds)
     {
-        Folder = Directory.CreateTempSubdirectory("saurhunt-ad-window-").FullName;
-        World = new World(seed: 5, console: new GameConsole(TextWriter.Null));
-        World.Preferences = PreferenceStore.Open(Folder, World.Console);
-        SceneCatalog.RegisterAll(World, GameContent.LoadShipped());
         (A, B) = HouseAds.Install(World);
         A.RewardedSeconds = B.RewardedSeconds = rewardedSeconds;
     }
 
-    public string Folder { get; }
+    public string Folder => _window.Folder;
 
-    public World World { get; }
+    public World World => _window.World;
 
     public HouseBanrixAds A { get; }
 
@@ -41,32 +33,13 @@ internal sealed class AdWindow : IDisposable
     /// <summary>Set by the probe: the picture of the frame being drawn is written there, once.</summary>
     public string? ShotWanted { get; set; }
 
-    public void Run(string scene, int frames, Action<int, World> afterFrame)
-    {
-        World.Scenes.LoadNow(scene);
-        var options = new DesktopOptions
-        {
-            Title = "Saurhunt ad test",
-            Width = 1280,
-            Height = 720,
-            VSync = false,
-            FpsCap = 60,
-            Frames = frames,
-        };
-        IDesktopLayer[] layers = [new InputLayer(Path.Combine(Folder, "input.json")), new RenderLayer(), new UILayer(), new Probe(this, afterFrame)];
-        new DesktopHost(World, options, layers).Run();
-    }
+    public void Run(string scene, int frames, Action<int, World> afterFrame) =>
+        _window.Run(scene, 1280, 720, frames, afterFrame, new ShotTaker(this));
 
-    public void Dispose()
-    {
-        World.Dispose();
-        Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => _window.Dispose();
 
-    private sealed class Probe(AdWindow window, Action<int, World> afterFrame) : IDesktopLayer
+    private sealed class ShotTaker(AdWindow window) : IDesktopLayer
     {
-        private int _frame;
-
         public void Draw(DesktopContext context)
         {
             if (window.ShotWanted is not { } path)
@@ -80,7 +53,5 @@ internal sealed class AdWindow : IDisposable
             Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
         }
-
-        public void AfterFrame(DesktopContext context) => afterFrame(_frame++, window.World);
     }
 }

@@ -36,9 +36,10 @@ internal sealed class MenuWindow : IDisposable
 
     /// <summary>
     /// Runs <paramref name="scene"/> at <paramref name="width"/>×<paramref name="height"/>; <paramref name="afterFrame"/>
-    /// acts after each frame, and <paramref name="grab"/>, when given, reads frames back as the player sees them.
+    /// acts after each frame, and <paramref name="last"/>, when given, is drawn after everything else, so that a
+    /// <see cref="FrameGrab"/> there reads frames back as the player sees them.
     /// </summary>
-    public void Run(string scene, int width, int height, int frames, Action<int, World> afterFrame, FrameGrab? grab = null)
+    public void Run(string scene, int width, int height, int frames, Action<int, World> afterFrame, IDesktopLayer? last = null)
     {
         World.Scenes.LoadNow(scene);
         var options = new DesktopOptions
@@ -53,9 +54,9 @@ internal sealed class MenuWindow : IDisposable
             ScreenshotFolder = Folder,
         };
         List<IDesktopLayer> layers = [new InputLayer(Path.Combine(Folder, "input.json")), new RenderLayer(), new UILayer(), new Probe(World, afterFrame)];
-        if (grab is not null)
+        if (last is not null)
         {
-            layers.Add(grab);
+            layers.Add(last);
         }
         new DesktopHost(World, options, layers).Run();
     }
