@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Saurhunt.Benchmarks.Hunts;
 using Saurhunt.Benchmarks.Rendering;
 using Saurhunt.Benchmarks.Session;
+using Saurhunt.Benchmarks.Startup;
 
 if (args.Length > 0 && args[0] == HuntViews.Switch)
 {
@@ -14,6 +15,10 @@ if (args.Length > 0 && args[0] == HuntMatrix.Switch)
 if (args.Length > 0 && args[0] == WindowSoak.Switch)
 {
     return WindowSoak.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == StartupTimes.Switch)
+{
+    return StartupTimes.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == MatrixWorker.Switch)
 {
