@@ -1,11 +1,16 @@
 using BenchmarkDotNet.Running;
 using Saurhunt.Benchmarks.Hunts;
 using Saurhunt.Benchmarks.Rendering;
+using Saurhunt.Benchmarks.UI;
 using Saurhunt.Benchmarks.Startup;
 
 if (args.Length > 0 && args[0] == HuntViews.Switch)
 {
     return HuntViews.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == HudCost.Switch)
+{
+    return HudCost.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == HuntMatrix.Switch)
 {
