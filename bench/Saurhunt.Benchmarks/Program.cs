@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Running;
 using Saurhunt.Benchmarks.Hunts;
 using Saurhunt.Benchmarks.Rendering;
-using Saurhunt.Benchmarks.UI;
+using Saurhunt.Benchmarks.Session;
 using Saurhunt.Benchmarks.Startup;
+using Saurhunt.Benchmarks.UI;
 
 if (args.Length > 0 && args[0] == HuntViews.Switch)
 {
@@ -15,6 +16,10 @@ if (args.Length > 0 && args[0] == HudCost.Switch)
 if (args.Length > 0 && args[0] == HuntMatrix.Switch)
 {
     return HuntMatrix.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == WindowSoak.Switch)
+{
+    return WindowSoak.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == StartupTimes.Switch)
 {
