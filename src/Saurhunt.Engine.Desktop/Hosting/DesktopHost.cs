@@ -34,8 +34,13 @@ public sealed class DesktopHost
     /// <summary>The window was opened with four samples per pixel.</summary>
     public bool Antialiased { get; private set; }
 
-    /// <summary>Opens the window and runs until it is closed, the world quits or the frame limit is reached.</summary>
-    public void Run()
+    /// <summary>
+    /// Opens the window and runs until it is closed, the world quits or the frame limit is reached.
+    /// <paramref name="whileWindowOpens"/>, when given, is work on the world that needs no window (building the first
+    /// scene, say): it runs on a thread of its own while this one opens the window, which takes a good part of a
+    /// second on software GL, and it has ended before anything else touches the world. What it throws, this throws.
+    /// </summary>
+    public void Run(Action? whileWindowOpens = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -43,18 +48,18 @@ public sealed class DesktopHost
             // raylib crashes inside InitWindow when it finds no display, so look first.
             throw new WindowUnavailableException("There is no display to open the window on (DISPLAY is not set; try --headless).");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        bool antialiasing = _options.AntialiasingFor is null && _options.Antialiasing;
-        OpenWindow(antialiasing);
-        Renderer = GlRenderer.Read();
-        if (_options.AntialiasingFor is { } choose && choose(Renderer))
+        var beside = whileWindowOpens is null ? null : WorkBeside.Start(whileWindowOpens);
+        bool antialiasing;
+        try
         {
-            // raylib adds flags to those set before and keeps them for the process, so going from none to four
-            // samples works; the other way would not.
-            Raylib.CloseWindow();
-            antialiasing = true;
-            OpenWindow(antialiasing);
+            antialiasing = OpenWindowForRenderer();
         }
+        finally
+        {
+            // Ended before a failure to open goes up, too: the caller may tear the world down.
+            beside?.Join();
+        }
+        beside?.ThrowIfFailed();
         Antialiased = antialiasing;
         // Esc belongs to the game (pause); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -94,6 +99,24 @@ public sealed class DesktopHost
             }
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window, again with four samples when the renderer it got calls for them; true when it has them.</summary>
+    private bool OpenWindowForRenderer()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool antialiasing = _options.AntialiasingFor is null && _options.Antialiasing;
+        OpenWindow(antialiasing);
+        Renderer = GlRenderer.Read();
+        if (_options.AntialiasingFor is { } choose && choose(Renderer))
+        {
+            // raylib adds flags to those set before and keeps them for the process, so going from none to four
+            // samples works; the other way would not.
+            Raylib.CloseWindow();
+            antialiasing = true;
+            OpenWindow(antialiasing);
+        }
+        return antialiasing;
     }
 
     private void OpenWindow(bool antialiasing)

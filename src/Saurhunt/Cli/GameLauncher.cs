@@ -138,9 +138,10 @@ public static class GameLauncher
         // Only a window shows ads: the game's own house networks, which draw in it.
         HouseAds.Install(world);
         var display = OpenDisplay(world, options, configDir);
-        world.Scenes.LoadNow(startScene);
         var antialiasing = settings.Current.AntiAliasing;
-        int window = RunWindow(world, options, display, dataDir, renderer => AntiAliasingChoice.UsesMsaa(antialiasing, renderer), notices, error, out string? shotProblem);
+        // The first scene is built while the window opens.
+        int window = RunWindow(world, options, display, dataDir, () => world.Scenes.LoadNow(startScene),
+            renderer => AntiAliasingChoice.UsesMsaa(antialiasing, renderer), notices, error, out string? shotProblem);
         if (window != ExitCodes.Success)
         {
             return window;
@@ -164,7 +165,7 @@ public static class GameLauncher
         {
             SceneCatalog.RegisterContentError(world, broken);
             world.Scenes.LoadNow(SceneNames.ContentError);
-            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, _ => false, notices, error, out _);
+            RunWindow(world, options, OpenDisplay(world, options, DataFolder.ResolveConfig()), dataDir, null, _ => false, notices, error, out _);
         }
         return ContentLoad.BrokenContent;
     }
@@ -188,9 +189,13 @@ public static class GameLauncher
         return display;
     }
 
-    /// <summary>Runs the window until the game quits; 0, or the exit code when no window could be opened. <paramref name="screenshotProblem"/> tells why the last frame's screenshot was not written.</summary>
-    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, Func<string?, bool> antialiasing, NoticeLayer notices,
-        TextWriter error, out string? screenshotProblem)
+    /// <summary>
+    /// Runs the window until the game quits; 0, or the exit code when no window could be opened.
+    /// <paramref name="whileWindowOpens"/> runs on a thread of its own while the window opens, before anything else uses
+    /// the world. <paramref name="screenshotProblem"/> tells why the last frame's screenshot was not written.
+    /// </summary>
+    private static int RunWindow(World world, LaunchOptions options, DisplaySettings display, string dataDir, Action? whileWindowOpens,
+        Func<string?, bool> antialiasing, NoticeLayer notices, TextWriter error, out string? screenshotProblem)
     {
         screenshotProblem = null;
         world.AddSystem<IClipboard>(new DesktopClipboard());
@@ -212,7 +217,7 @@ public static class GameLauncher
         }, DesktopLayers(notices));
         try
         {
-            desktop.Run();
+            desktop.Run(whileWindowOpens);
         }
         catch (WindowUnavailableException e)
         {
