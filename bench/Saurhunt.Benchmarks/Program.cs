@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Saurhunt.Benchmarks.Hunts;
 using Saurhunt.Benchmarks.Rendering;
+using Saurhunt.Benchmarks.Startup;
 
 if (args.Length > 0 && args[0] == HuntViews.Switch)
 {
@@ -9,6 +10,10 @@ if (args.Length > 0 && args[0] == HuntViews.Switch)
 if (args.Length > 0 && args[0] == HuntMatrix.Switch)
 {
     return HuntMatrix.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == StartupTimes.Switch)
+{
+    return StartupTimes.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == MatrixWorker.Switch)
 {

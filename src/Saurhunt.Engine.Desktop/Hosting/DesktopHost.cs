@@ -163,6 +163,7 @@ public sealed class DesktopHost
                 _world.NotifyFocus(focused);
             }
 
+            _options.Milestones?.FrameBegun(frame + 1);
             foreach (var layer in _layers)
             {
                 layer.BeforeFrame(context);
@@ -183,6 +184,7 @@ public sealed class DesktopHost
                 ScreenshotProblem = SaveScreenshot(path);
             }
             Raylib.EndDrawing();
+            _options.Milestones?.FrameDrawn();
             sweeper.AfterFrame(screenshotKey);
             foreach (var layer in _layers)
             {

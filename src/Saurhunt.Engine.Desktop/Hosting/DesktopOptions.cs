@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>Written after the last frame of the run when set.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>When set, hears of every frame begun and put on screen, to log the steps of scene changes.</summary>
+    public Engine.Hosting.SceneMilestoneLog? Milestones { get; init; }
+
     /// <summary>Where F12 screenshots go.</summary>
     public string ScreenshotFolder { get; init; } = ".";
 }

@@ -6,16 +6,32 @@ namespace Saurhunt.Engine.Scenes;
 /// </summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(string sceneName, bool allowActivation)
+    private readonly Action<SceneLoad>? _allowed;
+    private bool _allowActivation;
+
+    internal SceneLoad(string sceneName, bool allowActivation, Action<SceneLoad>? allowed = null)
     {
         SceneName = sceneName;
-        AllowActivation = allowActivation;
+        _allowActivation = allowActivation;
+        _allowed = allowed;
     }
 
     public string SceneName { get; }
 
     /// <summary>When false, the loaded scene waits and the load never reports done.</summary>
-    public bool AllowActivation { get; set; }
+    public bool AllowActivation
+    {
+        get => _allowActivation;
+        set
+        {
+            bool newlyAllowed = value && !_allowActivation;
+            _allowActivation = value;
+            if (newlyAllowed)
+            {
+                _allowed?.Invoke(this);
+            }
+        }
+    }
 
     /// <summary>0 when requested, 0.9 once built and waiting for activation, 1 when the scene is in.</summary>
     public float Progress { get; internal set; }

@@ -33,6 +33,12 @@ public sealed class SceneManager
     /// <summary>Fires after a new scene has become active and woken.</summary>
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>Fires when a scene is asked for, by an immediate or a background load, with its name.</summary>
+    public event Action<string>? LoadRequested;
+
+    /// <summary>Fires when a background load that was held back is let in, at the moment it is.</summary>
+    public event Action<SceneLoad>? ActivationAllowed;
+
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -42,14 +48,16 @@ public sealed class SceneManager
     {
         RequireRegistered(name);
         _pendingImmediate = name;
+        LoadRequested?.Invoke(name);
     }
 
     /// <summary>Starts building <paramref name="name"/> in the background; it replaces the current scene once activation is allowed.</summary>
     public SceneLoad LoadAsync(string name, bool allowActivation = true)
     {
         RequireRegistered(name);
-        var load = new SceneLoad(name, allowActivation);
+        var load = new SceneLoad(name, allowActivation, l => ActivationAllowed?.Invoke(l));
         _pendingAsync = load;
+        LoadRequested?.Invoke(name);
         return load;
     }
 

@@ -194,6 +194,7 @@ public static class GameLauncher
     {
         screenshotProblem = null;
         world.AddSystem<IClipboard>(new DesktopClipboard());
+        using var milestones = OpenTimings(world, options.TimingsPath, error);
         var desktop = new DesktopHost(world, new DesktopOptions
         {
             Width = display.Width,
@@ -207,6 +208,7 @@ public static class GameLauncher
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
+            Milestones = milestones,
         }, DesktopLayers(notices));
         try
         {
@@ -219,6 +221,24 @@ public static class GameLauncher
         }
         screenshotProblem = desktop.ScreenshotProblem;
         return ExitCodes.Success;
+    }
+
+    /// <summary>The log of scene changes asked for with --timings; null without one, or when the file cannot be written (said on <paramref name="error"/>).</summary>
+    private static SceneMilestoneLog? OpenTimings(World world, string? path, TextWriter error)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+        try
+        {
+            return new SceneMilestoneLog(world, new StreamWriter(path, append: false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"saurhunt: could not write the timings to {path}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>What the player reads over the game when a save fails; the next save point tries again.</summary>

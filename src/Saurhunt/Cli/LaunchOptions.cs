@@ -48,6 +48,9 @@ public sealed record LaunchOptions
     /// <summary>The remote configuration's address for this run, over the game settings' one.</summary>
     public string? RemoteConfig { get; init; }
 
+    /// <summary>A file to write the steps of every scene change to, with their times, for start-up benchmarks; a window run only.</summary>
+    public string? TimingsPath { get; init; }
+
     /// <summary>Show the route markers in play.</summary>
     public bool DebugMarkers { get; init; }
 }

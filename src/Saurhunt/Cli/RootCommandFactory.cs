@@ -47,6 +47,10 @@ public static class RootCommandFactory
         var distance = NumberOptions.CreateOptionalMetres("--distance",
             $"With --scene {SceneNames.JungleSighting} or {SceneNames.DesertSighting}: metres from the eye to the dinosaur, 2 to {SightingScene.MaxDistance}",
             2f, SightingScene.MaxDistance);
+        var timings = new Option<string?>("--timings")
+        {
+            Description = "Write when each scene is asked for, comes in and is first drawn to this file, on the machine's monotonic clock (for start-up benchmarks)",
+        };
         var debugMarkers = new Option<bool>("--debug-markers") { Description = "Show the route markers of the hunting grounds as coloured spheres, for level authors" };
         var gun = new Option<string?>("--gun") { Description = "The gun in hand in the Range scene: " + string.Join(", ", GunTable.Names) };
         var remoteConfig = new Option<string?>("--remote-config")
@@ -71,7 +75,7 @@ public static class RootCommandFactory
 
         var root = new RootCommand("Saurhunt: a first-person dinosaur hunting game.")
         {
-            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, survival, headless, frames, screenshot, gun, distance, remoteConfig, debugMarkers,
+            dataDir, contentDir, width, height, fullScreen, fpsCap, scene, seed, animal, level, survival, headless, frames, screenshot, gun, distance, remoteConfig, debugMarkers, timings,
         };
         root.Subcommands.Add(PrefsCommand.Create(dataDir));
         root.Subcommands.Add(PlayCommand.Create(dataDir, contentDir));
@@ -97,6 +101,7 @@ public static class RootCommandFactory
             Distance = parse.GetValue(distance),
             RemoteConfig = parse.GetValue(remoteConfig),
             DebugMarkers = parse.GetValue(debugMarkers),
+            TimingsPath = parse.GetValue(timings),
         }, parse.InvocationConfiguration.Error));
         return root;
     }
