@@ -26,7 +26,14 @@ internal sealed unsafe class UIFont : IDisposable
         _large = large;
         _builtIn = builtIn;
         IndexAdvances();
+        Ink = InkBox(small).Union(InkBox(large));
     }
+
+    /// <summary>
+    /// Where any drawn glyph may reach, per pixel of size, from its pen position at the top-left of its line: a line of
+    /// width w drawn at size s touches nothing outside (Left·s, Top·s) to (w + Right·s, Bottom·s).
+    /// </summary>
+    public GlyphInk Ink { get; }
 
     public bool IsBuiltIn => _builtIn;
 
@@ -68,10 +75,13 @@ internal sealed unsafe class UIFont : IDisposable
         return unit * size;
     }
 
+    /// <summary>The atlas that draws text of <paramref name="size"/> pixels.</summary>
+    public uint TextureId(float size) => Atlas(size).Texture.Id;
+
     /// <summary>Draws one line with its top-left corner at <paramref name="origin"/>, <paramref name="size"/> pixels high.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 origin, float size, Color color)
     {
-        var font = size <= SmallAtlasUpTo ? _small : _large;
+        var font = Atlas(size);
         var position = origin;
         foreach (char c in text)
         {
@@ -90,6 +100,26 @@ internal sealed unsafe class UIFont : IDisposable
             Raylib.UnloadFont(_small);
             Raylib.UnloadFont(_large);
         }
+    }
+
+    private Font Atlas(float size) => size <= SmallAtlasUpTo ? _small : _large;
+
+    /// <summary>The quads raylib draws a glyph in: its box grown by the atlas padding, offset from the pen.</summary>
+    private static GlyphInk InkBox(Font font)
+    {
+        float perPixel = 1f / font.BaseSize;
+        var ink = new GlyphInk(0f, 0f, 0f, 0f);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            var rec = font.Recs[i];
+            float left = (glyph.OffsetX - font.GlyphPadding) * perPixel;
+            float top = (glyph.OffsetY - font.GlyphPadding) * perPixel;
+            float right = (glyph.OffsetX + rec.Width + font.GlyphPadding) * perPixel;
+            float bottom = (glyph.OffsetY + rec.Height + font.GlyphPadding) * perPixel;
+            ink = ink.Union(new GlyphInk(left, top, right, bottom));
+        }
+        return ink;
     }
 
     private void IndexAdvances()
@@ -138,4 +168,11 @@ internal sealed unsafe class UIFont : IDisposable
         ]);
         return [.. list];
     }
+}
+
+/// <summary>A reach of glyph quads about the pen, in pixels per pixel of font size; see <see cref="UIFont.Ink"/>.</summary>
+internal readonly record struct GlyphInk(float Left, float Top, float Right, float Bottom)
+{
+    public GlyphInk Union(GlyphInk other) =>
+        new(MathF.Min(Left, other.Left), MathF.Min(Top, other.Top), MathF.Max(Right, other.Right), MathF.Max(Bottom, other.Bottom));
 }

@@ -10,16 +10,26 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
     private const int CornerSegments = 8;
 
     private readonly Vector2[] _pie = new Vector2[8];
+    private readonly UIBatchOrder _order = new();
     private UIRect _scissor;
     private bool _scissorOn;
 
     public void Draw(IReadOnlyList<UIDrawItem> items)
     {
-        // Pie fills are fans of triangles; draw both faces rather than depend on their winding.
-        Rlgl.DisableBackfaceCulling();
+        // raylib starts a new draw call at every change of texture, each dear on a software renderer: draw in an order
+        // that keeps graphics of one texture together wherever no graphic between them overlaps.
+        _order.Clear();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            _order.Add(TextureOf(item), Bounds(item), item.Clipped, item.Clip);
+        }
+        _order.Finish();
+        // Pie fills are fans of triangles; draw both faces rather than depend on their winding.
+        Rlgl.DisableBackfaceCulling();
+        foreach (int index in _order.Order)
+        {
+            var item = items[index];
             SetClip(item);
             if (item.Clipped && item.Clip.IsEmpty)
             {
@@ -42,6 +52,64 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The texture <paramref name="item"/> draws with, as raylib's batch tells draw calls apart.</summary>
+    private int TextureOf(in UIDrawItem item) => item.Graphic switch
+    {
+        UIImage { Sprite: { } sprite } => (int)textures.Get(sprite).Id,
+        UIImage => (int)Raylib.GetShapesTexture().Id,
+        UIText text => (int)(text.Bold ? bold : regular).TextureId(text.FontSize * item.Scale),
+        _ => 0,
+    };
+
+    /// <summary>Every pixel <paramref name="item"/> may touch: an image within its (turned) rectangle, a text within its glyphs and their shadow.</summary>
+    private UIRect Bounds(in UIDrawItem item)
+    {
+        if (item.Graphic is UIText text)
+        {
+            return TextBounds(text, item);
+        }
+        var rect = item.Graphic is UIImage image ? image.ContentRect(item.Rect) : item.Rect;
+        if (item.Rotation == 0f || rect.IsEmpty)
+        {
+            return rect;
+        }
+        float rad = item.Rotation * (MathF.PI / 180f);
+        float cos = MathF.Abs(MathF.Cos(rad)), sin = MathF.Abs(MathF.Sin(rad));
+        float hw = 0.5f * (rect.Width * cos + rect.Height * sin);
+        float hh = 0.5f * (rect.Width * sin + rect.Height * cos);
+        var c = rect.Center;
+        return UIRect.FromMinMax(c.X - hw, c.Y - hh, c.X + hw, c.Y + hh);
+    }
+
+    private UIRect TextBounds(UIText text, in UIDrawItem item)
+    {
+        var lines = text.Layout.Lines;
+        float size = text.FontSize * item.Scale;
+        if (lines.Count == 0 || size < 1f)
+        {
+            return default;
+        }
+        var ink = (text.Bold ? bold : regular).Ink;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var origin = LineOrigin(text, item, line);
+            x0 = MathF.Min(x0, origin.X + MathF.Min(0f, ink.Left) * size);
+            x1 = MathF.Max(x1, origin.X + line.Width * item.Scale + MathF.Max(0f, ink.Right) * size);
+            y0 = MathF.Min(y0, origin.Y + ink.Top * size);
+            y1 = MathF.Max(y1, origin.Y + ink.Bottom * size);
+        }
+        var bounds = UIRect.FromMinMax(x0, y0, x1, y1);
+        if (text.ShadowColor.A <= 0f)
+        {
+            return bounds;
+        }
+        var offset = text.ShadowOffset * item.Scale;
+        return UIRect.FromMinMax(
+            MathF.Min(x0, x0 + offset.X), MathF.Min(y0, y0 + offset.Y), MathF.Max(x1, x1 + offset.X), MathF.Max(y1, y1 + offset.Y));
     }
 
     private void SetClip(in UIDrawItem item)
@@ -203,8 +271,6 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         {
             return;
         }
-        // Glyphs fill the em from the top of their box; centre that in the taller line.
-        float lineOffset = (layout.LineHeight / text.LineSpacing - text.FontSize) * 0.5f * scale;
         var shadow = text.ShadowColor;
         bool hasShadow = shadow.A > 0f;
         var shadowColor = ToRaylib(shadow with { A = shadow.A * item.Color.A });
@@ -215,7 +281,7 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var origin = new Vector2(item.Rect.X + line.X * scale, item.Rect.Y + line.Y * scale + lineOffset);
+            var origin = LineOrigin(text, item, line);
             var span = chars.Slice(line.Start, line.Length);
             if (hasShadow)
             {
@@ -223,6 +289,14 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
             }
             font.DrawLine(span, origin, size, color);
         }
+    }
+
+    /// <summary>The window position of the top-left corner of a line's first glyph box.</summary>
+    private static Vector2 LineOrigin(UIText text, in UIDrawItem item, TextLine line)
+    {
+        // Glyphs fill the em from the top of their box; centre that in the taller line.
+        float lineOffset = (text.Layout.LineHeight / text.LineSpacing - text.FontSize) * 0.5f * item.Scale;
+        return new Vector2(item.Rect.X + line.X * item.Scale, item.Rect.Y + line.Y * item.Scale + lineOffset);
     }
 
     private static float Roundness(UIRect rect, float radius) => Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);

@@ -133,4 +133,45 @@ public sealed class UiPixelTests
                 break;
         }
     }
+
+    [SkippableFact]
+    public void A_box_drawn_after_a_text_covers_the_letters_that_run_beyond_the_text_rectangle()
+    {
+        Skip.IfNot(UiWindow.HasDisplay, "no display to open a window on");
+        const float S = 2f / 3f;
+        // Both boxes draw with one texture and the text with another: the second box may only be drawn together with
+        // the first if it is clear of every letter, and the letters run far out of their rectangle.
+        var shot = UiWindow.Run(1280, 720, scene =>
+        {
+            var canvas = Canvas.Create(scene);
+            Box(canvas, "under", Vector2.Zero, new Vector2(100, 300), new Vector2(200, 150), Red);
+            canvas.CreateChild("label").Place(Vector2.Zero, new Vector2(100, 300), new Vector2(200, 150)).Add<UIText>(t =>
+            {
+                t.Text = "WWWWWWWWWWWW";
+                t.FontSize = 96f;
+                t.Bold = true;
+                t.Wrap = false;
+            });
+            Box(canvas, "over", Vector2.Zero, new Vector2(800, 300), new Vector2(300, 150), Red);
+        });
+
+        Assert.True(WhiteIn(shot, (int)(320 * S), (int)(780 * S), (int)(300 * S), (int)(450 * S)), "the letters reach past their rectangle");
+        Assert.True(WhiteIn(shot, (int)(1120 * S), (int)(1600 * S), (int)(300 * S), (int)(450 * S)), "the letters run on beyond the later box");
+        Assert.False(WhiteIn(shot, (int)(800 * S) + 2, (int)(1100 * S) - 2, (int)(300 * S) + 2, (int)(450 * S) - 2), "the later box covers the letters under it");
+    }
+
+    private static bool WhiteIn(Screenshot shot, int x0, int x1, int y0, int y1)
+    {
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (shot[x, y] is { R: > 200, G: > 200, B: > 200 })
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
 }
