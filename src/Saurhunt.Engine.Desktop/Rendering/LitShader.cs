@@ -9,49 +9,68 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The one shader for surfaces: directional light, hemisphere ambient, distance fog, vertex colours × material
-/// colour × texture, emission and alpha. It is compiled in four variants, with and without a main texture and an
-/// emission map, and each draw picks the variant its material needs: a texture fetch is the dearest part of a
-/// pixel on a software rasteriser.
+/// colour × texture, emission and alpha. Each draw picks the <see cref="LitVariant"/> its material and the
+/// scene's fog need; a variant is compiled the first time it is needed, and is handed the scene's light and fog
+/// only when it is first used under a camera.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Variant[] _variants = new Variant[4];
-    private Variant _current;
-
-    public LitShader()
-    {
-        for (int i = 0; i < _variants.Length; i++)
-        {
-            _variants[i] = new Variant(mainTexture: (i & 1) != 0, emissionMap: (i & 2) != 0);
-        }
-        _current = _variants[0];
-    }
+    private readonly Variant?[] _variants = new Variant?[LitVariant.Count];
+    private SceneValues _scene;
+    private int _sceneVersion;
+    private Variant? _current;
 
     /// <summary>Per camera: light, ambient, fog and the eye position in world metres.</summary>
     public void SetScene(RenderSettings settings, DirectionalLight? sun, Vector3 eye)
     {
-        foreach (var variant in _variants)
-        {
-            variant.SetScene(settings, sun, eye);
-        }
+        _scene = SceneValues.Of(settings, sun, eye);
+        _sceneVersion++;
     }
 
     /// <summary>Picks the variant for <paramref name="material"/> and points it at its colour, textures and emission; null draws plain white.</summary>
     public void SetMaterial(EngineMaterial? material, Texture2D main, Texture2D emission)
     {
-        int index = (material?.MainTexture is null ? 0 : 1) | (material?.EmissionMap is null ? 0 : 2);
-        _current = _variants[index];
+        var variant = LitVariant.For(material, _scene.Fog);
+        _current = _variants[variant.Index] ??= new Variant(variant);
+        _current.Prepare(_scene, _sceneVersion);
         _current.SetMaterial(material, main, emission);
     }
 
     /// <summary>Draws with the material set last; <paramref name="world"/> is the engine's row-vector matrix.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, _current.Material, Matrix4x4.Transpose(world));
+    public void Draw(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, _current!.Material, Matrix4x4.Transpose(world));
 
     public void Dispose()
     {
         foreach (var variant in _variants)
         {
-            variant.Dispose();
+            variant?.Dispose();
+        }
+    }
+
+    /// <summary>What a camera's scene hands every variant, in the shader's terms.</summary>
+    private readonly record struct SceneValues(FogMode Fog, Vector3 LightDirection, Vector3 LightColor, Vector3 AmbientSky, Vector3 AmbientGround,
+        Vector3 Eye, Vector3 FogColor, Vector2 FogTerm)
+    {
+        public static SceneValues Of(RenderSettings settings, DirectionalLight? sun, Vector3 eye)
+        {
+            var fogTerm = settings.Fog switch
+            {
+                // The share of a surface's own colour is (end − distance) / (end − start); with the end at or
+                // before the start the fog is full from its start, so the share drops from 1 to 0 there.
+                FogMode.Linear when settings.FogEnd > settings.FogStart => new Vector2(settings.FogEnd, 1f / (settings.FogEnd - settings.FogStart)),
+                FogMode.Linear => new Vector2(settings.FogStart, 1e4f),
+                FogMode.Exponential => new Vector2(settings.FogDensity, 0f),
+                _ => Vector2.Zero,
+            };
+            return new SceneValues(
+                settings.Fog,
+                sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction),
+                sun is null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity,
+                settings.AmbientSky.ToVector3(),
+                settings.AmbientGround.ToVector3(),
+                eye,
+                settings.FogColor.ToVector3(),
+                fogTerm);
         }
     }
 
@@ -59,16 +78,16 @@ internal sealed unsafe class LitShader : IDisposable
     {
         private readonly Shader _shader;
         private readonly int _uvTransform, _emissionColor, _lit, _lightDirection, _lightColor, _ambientSky, _ambientGround,
-            _viewPosition, _fogColor, _fogParams;
+            _viewPosition, _fogColor, _fogTerm;
         private Material _material;
+        private int _sceneVersion = -1;
 
-        public Variant(bool mainTexture, bool emissionMap)
+        public Variant(LitVariant variant)
         {
-            var defines = (mainTexture ? "#define MAIN_TEXTURE\n" : "") + (emissionMap ? "#define EMISSION_MAP\n" : "");
-            _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, "#version 330\n" + defines + ShaderSources.LitFragment);
+            _shader = Raylib.LoadShaderFromMemory(variant.Preamble + ShaderSources.LitVertex, variant.Preamble + ShaderSources.LitFragment);
             if (!Raylib.IsShaderValid(_shader))
             {
-                throw new InvalidOperationException("The surface shader did not compile; see the raylib log above.");
+                throw new InvalidOperationException($"The surface shader {variant} did not compile; see the raylib log above.");
             }
             _uvTransform = Raylib.GetShaderLocation(_shader, "uvTransform");
             _emissionColor = Raylib.GetShaderLocation(_shader, "emissionColor");
@@ -79,25 +98,29 @@ internal sealed unsafe class LitShader : IDisposable
             _ambientGround = Raylib.GetShaderLocation(_shader, "ambientGround");
             _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
             _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-            _fogParams = Raylib.GetShaderLocation(_shader, "fogParams");
+            _fogTerm = Raylib.GetShaderLocation(_shader, "fogTerm");
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = _shader;
         }
 
         public Material Material => _material;
 
-        public void SetScene(RenderSettings settings, DirectionalLight? sun, Vector3 eye)
+        /// <summary>Hands over the scene's values unless this variant already has those of <paramref name="version"/>.</summary>
+        public void Prepare(in SceneValues scene, int version)
         {
-            var direction = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction);
-            var lightColor = sun is null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
-            Raylib.SetShaderValue(_shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _ambientSky, settings.AmbientSky.ToVector3(), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _ambientGround, settings.AmbientGround.ToVector3(), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _fogColor, settings.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-            var fog = new Vector4((float)settings.Fog, settings.FogStart, settings.FogEnd, settings.FogDensity);
-            Raylib.SetShaderValue(_shader, _fogParams, fog, ShaderUniformDataType.Vec4);
+            if (version == _sceneVersion)
+            {
+                return;
+            }
+            _sceneVersion = version;
+            // Uniforms a variant compiled away have no location; raylib skips those.
+            Raylib.SetShaderValue(_shader, _lightDirection, scene.LightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _lightColor, scene.LightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _ambientSky, scene.AmbientSky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _ambientGround, scene.AmbientGround, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _viewPosition, scene.Eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _fogColor, scene.FogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _fogTerm, scene.FogTerm, ShaderUniformDataType.Vec2);
         }
 
         public void SetMaterial(EngineMaterial? material, Texture2D main, Texture2D emission)

@@ -4,76 +4,109 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 internal static class ShaderSources
 {
     // Light is worked out per vertex: the faceted models light per face anyway, and on a software rasteriser the
-    // per-pixel work is what a frame costs. The lit vertex colour and the distance to the eye are all a pixel is
-    // handed (every value handed over is interpolated at every pixel); fog stays per pixel, so that large faces
-    // fade right across.
+    // per-pixel work is what a frame costs. Both programs are compiled with the defines of one variant (see
+    // LitVariant): MAIN_TEXTURE, EMISSION_MAP, and FOG_LINEAR or FOG_EXPONENTIAL. A pixel is handed the lit colour,
+    // with the material colour and a plain emission already in it, and one fog term: for linear fog the share of
+    // the surface's own colour, left unclamped so that it is exact across a face however large (the distance is
+    // interpolated linearly either way), and clamped per pixel; for exponential fog the exponent. Every value
+    // handed over is interpolated at every pixel, so the variants hand over only what they use.
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uvTransform;     // scale in xy, offset in zw
+        uniform vec4 colDiffuse;
         uniform float lit;            // 1 lit, 0 unlit
         uniform vec3 lightDirection;  // the way the light travels
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 viewPosition;
+        out vec4 fragColor;           // vertex colour × material colour × light, plus a plain emission
+        #if defined(MAIN_TEXTURE) || defined(EMISSION_MAP)
+        in vec2 vertexTexCoord;
+        uniform vec4 uvTransform;     // scale in xy, offset in zw
         out vec2 fragTexCoord;
-        out vec4 fragColor;           // vertex colour × light
-        out float fragDistance;       // metres from the eye
+        #endif
+        #ifndef MAIN_TEXTURE
+        uniform vec3 emissionColor;
+        #endif
+        #if defined(FOG_LINEAR) || defined(FOG_EXPONENTIAL)
+        uniform vec3 viewPosition;
+        uniform vec2 fogTerm;         // linear: (end, 1 / (end − start)); exponential: (density, unused)
+        out float fragFog;
+        #endif
         void main()
         {
-            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
             // Wrap a little light round the terminator so shapes keep some form on their shaded side.
             float diffuse = max(facing, 0.0) * 0.85 + max(facing * 0.5 + 0.5, 0.0) * 0.15;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 light = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
+            vec4 color = colDiffuse * vec4(vertexColor.rgb * light, vertexColor.a);
+        #ifndef MAIN_TEXTURE
+            // Without a texture the emission (times its map, if any) is simply added: without a map it belongs here.
+            #ifndef EMISSION_MAP
+            color.rgb += emissionColor;
+            #endif
+        #endif
+            fragColor = color;
+        #if defined(MAIN_TEXTURE) || defined(EMISSION_MAP)
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
-            fragDistance = length(viewPosition - position);
+        #endif
+        #if defined(FOG_LINEAR) || defined(FOG_EXPONENTIAL)
+            float distance = length(viewPosition - vec3(matModel * vec4(vertexPosition, 1.0)));
+            #ifdef FOG_LINEAR
+            fragFog = (fogTerm.x - distance) * fogTerm.y;
+            #else
+            fragFog = fogTerm.x * distance;
+            #endif
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>
-    /// The surface fragment program; the renderer compiles it with MAIN_TEXTURE and EMISSION_MAP defined or not,
-    /// so that untextured surfaces, most of the scenery, sample no texture at all.
-    /// </summary>
+    /// <summary>The surface fragment program, compiled with the same defines as <see cref="LitVertex"/>.</summary>
     public const string LitFragment = """
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragDistance;
-        uniform sampler2D texture0;   // main texture
-        uniform sampler2D texture1;   // emission map
-        uniform vec4 colDiffuse;
-        uniform vec3 emissionColor;
-        uniform vec3 fogColor;
-        uniform vec4 fogParams;       // mode (0 none, 1 linear, 2 exponential), start, end, density
         out vec4 finalColor;
+        #if defined(MAIN_TEXTURE) || defined(EMISSION_MAP)
+        in vec2 fragTexCoord;
+        #endif
+        #ifdef MAIN_TEXTURE
+        uniform sampler2D texture0;   // main texture
+        #endif
+        #if defined(MAIN_TEXTURE) || defined(EMISSION_MAP)
+        uniform vec3 emissionColor;
+        #endif
+        #ifdef EMISSION_MAP
+        uniform sampler2D texture1;   // emission map
+        #endif
+        #if defined(FOG_LINEAR) || defined(FOG_EXPONENTIAL)
+        in float fragFog;
+        uniform vec3 fogColor;
+        #endif
         void main()
         {
-            float distance = fragDistance;
-            float visibility = 1.0;
-            if (fogParams.x > 0.5 && fogParams.x < 1.5)
-                visibility = clamp((fogParams.z - distance) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
-            else if (fogParams.x > 1.5)
-                visibility = exp(-fogParams.w * distance);
-            vec4 base = colDiffuse * fragColor;
+            vec4 color = fragColor;
         #ifdef MAIN_TEXTURE
-            base *= texture(texture0, fragTexCoord);
+            color *= texture(texture0, fragTexCoord);
+            #ifdef EMISSION_MAP
+            color.rgb += emissionColor * texture(texture1, fragTexCoord).rgb;
+            #else
+            color.rgb += emissionColor;
+            #endif
+        #elif defined(EMISSION_MAP)
+            color.rgb += emissionColor * texture(texture1, fragTexCoord).rgb;
         #endif
-            vec3 emission = emissionColor;
-        #ifdef EMISSION_MAP
-            emission *= texture(texture1, fragTexCoord).rgb;
+        #ifdef FOG_LINEAR
+            color.rgb = mix(fogColor, color.rgb, clamp(fragFog, 0.0, 1.0));
+        #elif defined(FOG_EXPONENTIAL)
+            color.rgb = mix(fogColor, color.rgb, exp(-fragFog));
         #endif
-            finalColor = vec4(mix(fogColor, base.rgb + emission, visibility), base.a);
+            finalColor = color;
         }
         """;
 

@@ -41,6 +41,61 @@ public sealed class SceneLookTests(DisplayFixture display)
     }
 
     [SkippableFact]
+    public void Linear_fog_fades_right_across_one_large_face()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        // One narrow quad of ground from 2 m to 150 m ahead, 2 m below the eye: its corners are all either clear of
+        // the fog or wholly in it, yet the fog along it must follow the distance (near enough linear along it).
+        const int width = 640, height = 480;
+        var picture = WindowHarness.Capture(scene =>
+        {
+            var settings = RenderWorld.Of(scene.World).SettingsFor(scene);
+            settings.Fog = FogMode.Linear;
+            settings.FogColor = FogColor;
+            settings.FogStart = 10f;
+            settings.FogEnd = 80f;
+            TestScenes.AddCamera(scene);
+            var ground = scene.CreateObject("Ground", localPosition: new Vector3(0f, -2f, -76f));
+            ground.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Shapes.Plane(1f, 148f);
+                r.Material = new Material("Ground", ShaderNames.Unlit) { Color = new Rgba(0.1f, 0.2f, 0.1f) };
+            });
+        }, width: width, height: height);
+
+        foreach (float ahead in (ReadOnlySpan<float>)[5f, 20f, 40f])
+        {
+            float distance = MathF.Sqrt(ahead * ahead + 4f);
+            float share = Math.Clamp((80f - distance) / 70f, 0f, 1f);
+            var (x, y) = TestScenes.Project(new Vector3(0f, -2f, -ahead), width, height);
+            var seen = picture.Mean(x, y, radius: 1);
+            Assert.True(MathF.Abs(seen.R - (0.8f - 0.7f * share)) < 0.05f, $"At {ahead} m ahead red is {seen.R}, not {0.8f - 0.7f * share}.");
+        }
+    }
+
+    [SkippableFact]
+    public void Exponential_fog_leaves_e_to_the_minus_density_times_distance_of_the_colour()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var wall = new Vector3(0f, 0f, -40f);
+
+        var picture = WindowHarness.Capture(scene =>
+        {
+            var settings = RenderWorld.Of(scene.World).SettingsFor(scene);
+            settings.Fog = FogMode.Exponential;
+            settings.FogColor = FogColor;
+            settings.FogDensity = 0.02f;
+            TestScenes.AddCamera(scene);
+            TestScenes.AddBox(scene, wall, new Vector3(4f, 4f, 0.2f), new Material("Wall", ShaderNames.Unlit) { Color = new Rgba(0.1f, 0.1f, 0.9f) });
+        });
+
+        // The centre is 39.9 m away: e^(−0.798) = 0.45 of the wall's colour is left.
+        var centre = picture.Centre();
+        Assert.InRange(centre.R, 0.45f, 0.51f);
+        Assert.InRange(centre.B, 0.81f, 0.87f);
+    }
+
+    [SkippableFact]
     public void Changing_a_materials_colour_and_alpha_at_run_time_turns_the_object_red_then_fades_it()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);

@@ -61,6 +61,27 @@ public sealed class SurfaceTests(DisplayFixture display)
         Assert.InRange(right.B, 0.75f, 0.85f);
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_plain_emission_colour_is_added_to_the_lit_surface(bool textured)
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        // Dark grey, lit face-on by the white sun, plus a green glow: with a texture the glow is added after it.
+        var material = new Material("Glow") { Color = new Rgba(0.3f, 0.3f, 0.3f), EmissionColor = new Rgba(0f, 0.5f, 0f) };
+        if (textured)
+        {
+            material.MainTexture = Halves();
+        }
+
+        var left = Wall(material, $"plain-emission-{textured}").Mean(WindowHarness.Width / 2 - 30, WindowHarness.Height / 2);
+
+        // Untextured: 0.3 grey + 0.5 green. Textured, on the red half: 0.3 red + 0.5 green.
+        Assert.InRange(left.R, 0.27f, 0.33f);
+        Assert.InRange(left.G, textured ? 0.47f : 0.77f, textured ? 0.53f : 0.83f);
+        Assert.InRange(left.B, textured ? 0f : 0.27f, textured ? 0.03f : 0.33f);
+    }
+
     [SkippableFact]
     public void Uploads_of_a_scene_that_has_gone_are_released()
     {

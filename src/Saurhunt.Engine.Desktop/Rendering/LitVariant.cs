@@ -1,0 +1,33 @@
+using Saurhunt.Engine.Rendering;
+using EngineMaterial = Saurhunt.Engine.Rendering.Material;
+
+namespace Saurhunt.Engine.Desktop.Rendering;
+
+/// <summary>
+/// One compiled form of the surface shader: the scene's fog mode and whether the material has a main texture and
+/// an emission map. Each is decided once per draw on the CPU rather than per pixel: llvmpipe runs both sides of a
+/// branch for a whole block of pixels, and a texture fetch is the dearest part of a pixel on a software rasteriser.
+/// </summary>
+internal readonly record struct LitVariant(FogMode Fog, bool MainTexture, bool EmissionMap)
+{
+    /// <summary>How many variants there are; <see cref="Index"/> runs from 0 below it.</summary>
+    public const int Count = 12;
+
+    /// <summary>The variant <paramref name="material"/> needs under <paramref name="fog"/>; null draws plain white.</summary>
+    public static LitVariant For(EngineMaterial? material, FogMode fog) =>
+        new(fog is FogMode.Linear or FogMode.Exponential ? fog : FogMode.None, material?.MainTexture is not null, material?.EmissionMap is not null);
+
+    public int Index => (int)Fog * 4 + (MainTexture ? 1 : 0) + (EmissionMap ? 2 : 0);
+
+    /// <summary>The GLSL preamble of both programs: the version and this variant's defines.</summary>
+    public string Preamble =>
+        "#version 330\n"
+        + (MainTexture ? "#define MAIN_TEXTURE\n" : "")
+        + (EmissionMap ? "#define EMISSION_MAP\n" : "")
+        + Fog switch
+        {
+            FogMode.Linear => "#define FOG_LINEAR\n",
+            FogMode.Exponential => "#define FOG_EXPONENTIAL\n",
+            _ => "",
+        };
+}
