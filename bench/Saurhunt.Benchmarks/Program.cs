@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Saurhunt.Benchmarks.Hunts;
 using Saurhunt.Benchmarks.Rendering;
+using Saurhunt.Benchmarks.Session;
 using Saurhunt.Benchmarks.Startup;
 
 if (args.Length > 0 && args[0] == HuntViews.Switch)
@@ -10,6 +11,10 @@ if (args.Length > 0 && args[0] == HuntViews.Switch)
 if (args.Length > 0 && args[0] == HuntMatrix.Switch)
 {
     return HuntMatrix.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == WindowSoak.Switch)
+{
+    return WindowSoak.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == StartupTimes.Switch)
 {

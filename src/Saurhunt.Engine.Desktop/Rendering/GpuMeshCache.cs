@@ -11,7 +11,6 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = [];
 
     public int Count => _entries.Count;
 
@@ -34,23 +33,27 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Unloads every copy not drawn since <paramref name="oldestKeptFrame"/>.</summary>
+    /// <summary>Unloads every copy neither drawn nor kept since <paramref name="oldestKeptFrame"/>.</summary>
     public void Sweep(long oldestKeptFrame)
     {
-        _stale.Clear();
+        // Removing while enumerating is allowed for a dictionary, and needs no list of what to remove.
         foreach (var (mesh, entry) in _entries)
         {
             if (entry.LastUsed < oldestKeptFrame)
             {
-                _stale.Add(mesh);
+                Unload(entry.Gpu);
+                _entries.Remove(mesh);
             }
         }
-        foreach (var mesh in _stale)
+    }
+
+    /// <summary>Marks the copy of <paramref name="mesh"/>, if there is one, as used in <paramref name="frame"/> without drawing it.</summary>
+    public void Keep(EngineMesh? mesh, long frame)
+    {
+        if (mesh is not null && _entries.TryGetValue(mesh, out var entry))
         {
-            Unload(_entries[mesh].Gpu);
-            _entries.Remove(mesh);
+            entry.LastUsed = frame;
         }
-        _stale.Clear();
     }
 
     public void Dispose()

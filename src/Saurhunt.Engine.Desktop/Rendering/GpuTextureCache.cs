@@ -9,7 +9,6 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _stale = [];
 
     /// <summary>raylib's 1×1 white texture: what a material without a texture samples.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -36,22 +35,27 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         return entry.Gpu;
     }
 
+    /// <summary>Unloads every copy neither drawn nor kept since <paramref name="oldestKeptFrame"/>.</summary>
     public void Sweep(long oldestKeptFrame)
     {
-        _stale.Clear();
+        // Removing while enumerating is allowed for a dictionary, and needs no list of what to remove.
         foreach (var (texture, entry) in _entries)
         {
             if (entry.LastUsed < oldestKeptFrame)
             {
-                _stale.Add(texture);
+                Raylib.UnloadTexture(entry.Gpu);
+                _entries.Remove(texture);
             }
         }
-        foreach (var texture in _stale)
+    }
+
+    /// <summary>Marks the copy of <paramref name="texture"/>, if there is one, as used in <paramref name="frame"/> without drawing it.</summary>
+    public void Keep(EngineTexture? texture, long frame)
+    {
+        if (texture is not null && _entries.TryGetValue(texture, out var entry))
         {
-            Raylib.UnloadTexture(_entries[texture].Gpu);
-            _entries.Remove(texture);
+            entry.LastUsed = frame;
         }
-        _stale.Clear();
     }
 
     public void Dispose()

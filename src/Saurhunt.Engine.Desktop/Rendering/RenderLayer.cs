@@ -353,15 +353,59 @@ public sealed class RenderLayer : IDesktopLayer
         }
         else if (_frameNumber == _sceneStartFrame + 1)
         {
-            // The new scene has drawn a whole frame: what it did not use belonged to the scene that went.
+            // The new scene has drawn a whole frame: what it neither drew nor holds belonged to the scene that went.
+            KeepHeld(RenderWorld.Of(world));
             _meshes.Sweep(_frameNumber);
             _textures.Sweep(_frameNumber);
         }
         else if (_frameNumber % UnusedFrames == 0)
         {
-            _meshes.Sweep(_frameNumber - UnusedFrames);
-            _textures.Sweep(_frameNumber - UnusedFrames);
+            // Let go what was neither drawn nor held in any of the last UnusedFrames frames.
+            KeepHeld(RenderWorld.Of(world));
+            _meshes.Sweep(_frameNumber - UnusedFrames + 1);
+            _textures.Sweep(_frameNumber - UnusedFrames + 1);
         }
+    }
+
+    /// <summary>
+    /// Marks as used what the world still draws when it comes into view: every terrain chunk at every detail, the
+    /// scenery batches and the renderers, with their textures. Only what nothing holds any more is let go, so turning
+    /// round after a while, or walking until a chunk changes detail, never uploads again in the middle of play.
+    /// </summary>
+    private void KeepHeld(RenderWorld render)
+    {
+        var terrains = render.Terrains;
+        for (int t = 0; t < terrains.Count; t++)
+        {
+            var chunks = terrains[t].Chunks;
+            for (int c = 0; c < chunks.Count; c++)
+            {
+                var levels = chunks[c].Levels;
+                for (int l = 0; l < levels.Count; l++)
+                {
+                    _meshes.Keep(levels[l], _frameNumber);
+                }
+            }
+            KeepTextures(terrains[t].Material);
+        }
+        var batches = render.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            _meshes.Keep(batches[i].Mesh, _frameNumber);
+            KeepTextures(batches[i].Material);
+        }
+        var renderers = render.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            _meshes.Keep(renderers[i].Mesh, _frameNumber);
+            KeepTextures(renderers[i].Material);
+        }
+    }
+
+    private void KeepTextures(EngineMaterial? material)
+    {
+        _textures.Keep(material?.MainTexture, _frameNumber);
+        _textures.Keep(material?.EmissionMap, _frameNumber);
     }
 
     private readonly record struct Transparent(Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float DistanceSquared);

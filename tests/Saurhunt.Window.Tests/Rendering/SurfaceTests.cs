@@ -114,4 +114,44 @@ public sealed class SurfaceTests(DisplayFixture display)
         Assert.Equal(5, uploadedInFirstScene);
         Assert.Equal(0, uploadedAfterwards);
     }
+
+    [SkippableFact]
+    public void Uploads_out_of_view_stay_while_the_world_holds_them_and_go_with_their_renderers()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        // The periodic sweep runs every 600 frames; the camera turns its back on the boxes long before the first.
+        var layer = new Engine.Desktop.Rendering.RenderLayer();
+        var boxes = new List<MeshRenderer>();
+        Camera? camera = null;
+        int uploadedOutOfView = -1;
+        int uploadedAfterDestroying = -1;
+
+        WindowHarness.Capture(scene =>
+        {
+            camera = TestScenes.AddCamera(scene);
+            for (int i = 0; i < 5; i++)
+            {
+                boxes.Add(TestScenes.AddBox(scene, new Vector3(i - 2f, 0f, -6f), new Vector3(0.5f), TestScenes.Plain(Rgba.White)));
+            }
+        }, frames: 1202, beforeFrame: (world, frame) =>
+        {
+            if (frame == 3)
+            {
+                camera!.Transform.Rotate(new Vector3(0f, 180f, 0f));
+            }
+            else if (frame == 602)
+            {
+                uploadedOutOfView = layer.UploadedMeshes;
+                world.Destroy(boxes[0].Object);
+                world.Destroy(boxes[1].Object);
+            }
+            else if (frame == 1202)
+            {
+                uploadedAfterDestroying = layer.UploadedMeshes;
+            }
+        }, layer: layer);
+
+        Assert.Equal(5, uploadedOutOfView);
+        Assert.Equal(3, uploadedAfterDestroying);
+    }
 }
