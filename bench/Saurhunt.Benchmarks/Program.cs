@@ -3,10 +3,15 @@ using Saurhunt.Benchmarks.Hunts;
 using Saurhunt.Benchmarks.Rendering;
 using Saurhunt.Benchmarks.Session;
 using Saurhunt.Benchmarks.Startup;
+using Saurhunt.Benchmarks.UI;
 
 if (args.Length > 0 && args[0] == HuntViews.Switch)
 {
     return HuntViews.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == HudCost.Switch)
+{
+    return HudCost.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == HuntMatrix.Switch)
 {

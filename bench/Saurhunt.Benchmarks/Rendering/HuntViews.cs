@@ -1,20 +1,11 @@
 using System.Globalization;
-using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Desktop.Audio;
 using Saurhunt.Engine.Desktop.Hosting;
 using Saurhunt.Engine.Desktop.Input;
 using Saurhunt.Engine.Desktop.Rendering;
 using Saurhunt.Engine.Desktop.UI;
-using Saurhunt.Engine.Diagnostics;
-using Saurhunt.Engine.Rendering;
-using Saurhunt.Engine.Storage;
 using Saurhunt.Game;
-using Saurhunt.Game.Content;
 using Saurhunt.Game.Content.Levels;
-using Saurhunt.Game.Content.Tables;
-using Saurhunt.Game.Frontend;
-using Saurhunt.Game.Persist;
-using Saurhunt.Game.Session;
 using Saurhunt.Game.Settings;
 
 namespace Saurhunt.Benchmarks.Rendering;
@@ -90,67 +81,26 @@ internal static class HuntViews
 
     private static void Measure(string scene, int level, int first, int frames, int warmup, bool? msaa, string? shots, float[]? at)
     {
-        var dataDir = Directory.CreateTempSubdirectory("saurhunt-views-");
-        try
+        using var hunt = HuntInPlay.Start(scene, level, Width, Height, at);
+        var view = hunt.View;
+        var layers = new IDesktopLayer[] { new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer() };
+        var turns = new TakingTurns(layers, warmup, hunt.Hold);
+        var options = new DesktopOptions
         {
-            var console = new GameConsole(TextWriter.Null);
-            using var world = new World(7, console);
-            world.Preferences = PreferenceStore.Open(dataDir.FullName, console);
-            SceneCatalog.RegisterAll(world);
-            HuntStart.Apply(world.Preferences, scene, SpeciesTable.Raptor, level);
-            world.Scenes.LoadNow(scene);
-            world.RunFrame(1f / 60f);
-            var session = GameManager.Instance!;
-            session.PlayMode();
-            world.RunFrame(1f / 60f);
-
-            var render = RenderWorld.Of(world);
-            render.ScreenWidth = Width;
-            render.ScreenHeight = Height;
-            var camera = render.MainCamera!;
-            var ground = render.Terrains[0];
-            string groundName = HuntStart.GroundOf(scene)!;
-            var table = GameContent.Of(world).Get(HuntLevelTable.For(groundName));
-            var view = DensestView.Find(table.Level(level)!, camera, render, ground);
-            if (at is [float x, float z, float heading])
-            {
-                view = view with { Spot = new System.Numerics.Vector2(x, z), Heading = heading };
-            }
-
-            var layers = new IDesktopLayer[] { new InputLayer(), new DesktopAudioLayer(), new RenderLayer(), new UILayer() };
-            var turns = new TakingTurns(layers, warmup, () => Hold(session, view, camera, ground));
-            var options = new DesktopOptions
-            {
-                Width = Width, Height = Height, VSync = false, Frames = 2 * (warmup + frames) + 1,
-                AntialiasingFor = renderer => msaa ?? AntiAliasingChoice.UsesMsaa(AntiAliasing.Automatic, renderer),
-                // The last frame is one of ours.
-                ScreenshotPath = shots is null ? null : Path.Combine(shots, $"{groundName.ToLowerInvariant()}-{level}.png"),
-            };
-            var host = new DesktopHost(world, options, [turns]);
-            host.Run();
-            if (scene == SceneNames.Desert && level == first)
-            {
-                Console.WriteLine($"renderer {host.Renderer}, MSAA {(host.Antialiased ? "4×" : "off")}");
-            }
-            double ours = TakingTurns.Median(turns.Ours);
-            double bare = TakingTurns.Median(turns.Bare);
-            string spot = $"({view.Spot.X:F0}, {view.Spot.Y:F0})";
-            Console.WriteLine($"{groundName,-7} {level,3} {spot,-15} {view.Heading,7:F0} {turns.Triangles,9} {turns.TerrainTriangles,8} {ours,8:F2} {bare,8:F2} {ours / bare,6:F2} {1000.0 / ours,6:F1}");
-        }
-        finally
+            Width = Width, Height = Height, VSync = false, Frames = 2 * (warmup + frames) + 1,
+            AntialiasingFor = renderer => msaa ?? AntiAliasingChoice.UsesMsaa(AntiAliasing.Automatic, renderer),
+            // The last frame is one of ours.
+            ScreenshotPath = shots is null ? null : Path.Combine(shots, $"{hunt.GroundName.ToLowerInvariant()}-{level}.png"),
+        };
+        var host = new DesktopHost(hunt.World, options, [turns]);
+        host.Run();
+        if (scene == SceneNames.Desert && level == first)
         {
-            dataDir.Delete(recursive: true);
+            Console.WriteLine($"renderer {host.Renderer}, MSAA {(host.Antialiased ? "4×" : "off")}");
         }
-    }
-
-    /// <summary>Keeps the hunt in play at the view: the clock full, the player unhurt, the camera posed after the player's own look.</summary>
-    private static void Hold(GameManager session, DensestView view, Camera camera, Engine.Terrain.Terrain ground)
-    {
-        GameManager.Timer = 1000f;
-        if (session._playerController is { } player)
-        {
-            player.HitPoints = player.MaxHitPoints;
-        }
-        view.Pose(camera, ground);
+        double ours = TakingTurns.Median(turns.Ours);
+        double bare = TakingTurns.Median(turns.Bare);
+        string spot = $"({view.Spot.X:F0}, {view.Spot.Y:F0})";
+        Console.WriteLine($"{hunt.GroundName,-7} {level,3} {spot,-15} {view.Heading,7:F0} {turns.Triangles,9} {turns.TerrainTriangles,8} {ours,8:F2} {bare,8:F2} {ours / bare,6:F2} {1000.0 / ours,6:F1}");
     }
 }

@@ -49,6 +49,18 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return texture;
     }
 
+    /// <summary>How <paramref name="sprite"/> divides into clear, solid and blended parts, cut again when its pixels change.</summary>
+    public SpriteCover Cover(Sprite sprite)
+    {
+        Get(sprite);
+        var entry = _entries[sprite];
+        if (entry.Cover?.Version != sprite.Version)
+        {
+            entry.Cover = SpriteCover.Of(sprite);
+        }
+        return entry.Cover;
+    }
+
     /// <summary>Once per drawn frame: lets go of textures no image has drawn for a while.</summary>
     public void EndFrame()
     {
@@ -88,5 +100,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public int Version { get; set; } = version;
 
         public long LastUsed { get; set; } = lastUsed;
+
+        public SpriteCover? Cover { get; set; }
     }
 }

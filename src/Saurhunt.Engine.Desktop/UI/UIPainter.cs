@@ -9,6 +9,9 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
 {
     private const int CornerSegments = 8;
 
+    // A sprite drawn over at least this many window pixels is drawn in parts (see DrawInParts).
+    private const float PartsFromArea = 256f * 256f;
+
     private readonly Vector2[] _pie = new Vector2[8];
     private readonly UIBatchOrder _order = new();
     private UIRect _scissor;
@@ -153,14 +156,14 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
             Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
             rect = new UIRect(-rect.Width * 0.5f, -rect.Height * 0.5f, rect.Width, rect.Height);
         }
-        DrawImageIn(image, rect, item.Scale, item.Opacity, color);
+        DrawImageIn(image, rect, item.Scale, item.Opacity, color, mayCut: !rotated);
         if (rotated)
         {
             Rlgl.PopMatrix();
         }
     }
 
-    private void DrawImageIn(UIImage image, UIRect rect, float scale, float opacity, Color color)
+    private void DrawImageIn(UIImage image, UIRect rect, float scale, float opacity, Color color, bool mayCut)
     {
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
@@ -179,6 +182,11 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
         if (image.Sprite is { } sprite)
         {
             var texture = textures.Get(sprite);
+            if (mayCut && shown == rect && rect.Width * rect.Height >= PartsFromArea)
+            {
+                DrawInParts(sprite, texture, rect, color);
+                return;
+            }
             // The part of the picture that the fill shows, so a bar reveals the sprite rather than squeezing it.
             float u0 = (shown.X - rect.X) / rect.Width;
             float u1 = (shown.XMax - rect.X) / rect.Width;
@@ -204,6 +212,90 @@ internal sealed class UIPainter(SpriteTextures textures, UIFont regular, UIFont 
                 Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, MathF.Max(0f, radius - outline)), CornerSegments, outline, outlineColor);
             }
         }
+    }
+
+    /// <summary>
+    /// A large sprite (a scope's view, a full-screen picture) drawn part by part, for the same picture at less cost on a
+    /// software renderer: its clear parts are not drawn at all, its solid parts in flat colour with blending off, which
+    /// gives the same pixels when the tint keeps their colour exact, and only the rest from the texture, blended.
+    /// </summary>
+    private void DrawInParts(Sprite sprite, Texture2D texture, UIRect rect, Color tint)
+    {
+        var parts = textures.Cover(sprite).Parts;
+        float sx = rect.Width / sprite.Width, sy = rect.Height / sprite.Height;
+        bool anySolid = false;
+        for (int i = 0; i < parts.Count && !anySolid; i++)
+        {
+            anySolid = parts[i].Kind == CoverKind.Solid && Tinted(parts[i].Colour, tint, out _);
+        }
+        if (anySolid)
+        {
+            // raylib changes blending without drawing what its batch holds: draw that first, and the flat parts alone.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int i = 0; i < parts.Count; i++)
+            {
+                if (parts[i].Kind == CoverKind.Solid && Tinted(parts[i].Colour, tint, out var flat))
+                {
+                    Rlgl.Color4ub(flat.R, flat.G, flat.B, flat.A);
+                    PartQuad(parts[i], sprite, rect, sx, sy);
+                }
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i].Kind == CoverKind.Blended || !Tinted(parts[i].Colour, tint, out _))
+            {
+                PartQuad(parts[i], sprite, rect, sx, sy);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The colour the shader makes of <paramref name="colour"/> (packed RGBA) times <paramref name="tint"/>, when it is
+    /// exact in bytes: opaque, and each channel either untinted, black or full.
+    /// </summary>
+    private static bool Tinted(uint colour, Color tint, out Color result)
+    {
+        result = new Color(Channel((byte)colour, tint.R), Channel((byte)(colour >> 8), tint.G), Channel((byte)(colour >> 16), tint.B), (byte)255);
+        return tint.A == 255 && colour >> 24 == 0xFF
+            && Exact((byte)colour, tint.R) && Exact((byte)(colour >> 8), tint.G) && Exact((byte)(colour >> 16), tint.B);
+
+        static bool Exact(byte texel, byte tint) => tint == 255 || texel is 0 or 255;
+        static byte Channel(byte texel, byte tint) => tint == 255 ? texel : texel == 0 ? (byte)0 : tint;
+    }
+
+    /// <summary>
+    /// One part as a quad in the order raylib draws textures; its edges are worked out as the whole quad's would be at
+    /// those sprite pixels, so neighbouring parts meet without a gap or a seam and the outer edges are the image's own.
+    /// </summary>
+    private static void PartQuad(in CoverPart part, Sprite sprite, UIRect rect, float sx, float sy)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        float u0 = part.X / (float)sprite.Width, u1 = (part.X + part.Width) / (float)sprite.Width;
+        float v0 = part.Y / (float)sprite.Height, v1 = (part.Y + part.Height) / (float)sprite.Height;
+        float x0 = part.X == 0 ? rect.X : rect.X + part.X * sx;
+        float x1 = part.X + part.Width == sprite.Width ? rect.XMax : rect.X + (part.X + part.Width) * sx;
+        float y0 = part.Y == 0 ? rect.Y : rect.Y + part.Y * sy;
+        float y1 = part.Y + part.Height == sprite.Height ? rect.YMax : rect.Y + (part.Y + part.Height) * sy;
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
     }
 
     /// <summary>

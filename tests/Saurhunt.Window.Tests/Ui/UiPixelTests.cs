@@ -174,4 +174,47 @@ public sealed class UiPixelTests
         }
         return false;
     }
+
+    [SkippableTheory]
+    [InlineData(1f, 0, 0, 255)]
+    [InlineData(0.5f, 100, 100, 100)]
+    public void A_large_sprite_shows_through_where_clear_covers_where_opaque_and_blends_between(float tint, int r, int g, int b)
+    {
+        Skip.IfNot(UiWindow.HasDisplay, "no display to open a window on");
+        // Thirds across: clear, half-transparent green, opaque (blue, or light grey to be tinted darker); drawn over the
+        // whole window, it is large enough to be drawn in parts.
+        var opaque = tint == 1f ? new UIColor(0f, 0f, 1f) : UIColor.FromBytes(200, 200, 200, 255);
+        var sprite = Sprite.Paint(96, 54, (x, _) => x < 32 ? UIColor.Clear : x < 64 ? new UIColor(0f, 1f, 0f, 0.5f) : opaque);
+        var shot = UiWindow.Run(1280, 720, scene =>
+        {
+            var canvas = Canvas.Create(scene);
+            canvas.CreateChild("background").Stretch().Add<UIImage>(i => i.Color = Red);
+            canvas.CreateChild("picture").Stretch().Add<UIImage>(i =>
+            {
+                i.Sprite = sprite;
+                i.Color = new UIColor(tint, tint, tint);
+            });
+        });
+
+        // One sprite pixel is 13⅓ window pixels; stay two sprite pixels clear of where the thirds meet.
+        for (int y = 4; y < 716; y += 37)
+        {
+            for (int x = 0; x < 1280; x++)
+            {
+                var c = shot[x, y];
+                if (x < 400)
+                {
+                    Assert.True(c is { R: 255, G: 0, B: 0 }, "the clear third shows the red under it: " + shot.Describe(x, y));
+                }
+                else if (x >= 453 && x < 800)
+                {
+                    Assert.True(Math.Abs(c.R - 128) <= 2 && Math.Abs(c.G - 128 * tint) <= 2 && c.B <= 1, "the green third is blended: " + shot.Describe(x, y));
+                }
+                else if (x >= 880)
+                {
+                    Assert.True(Math.Abs(c.R - r) <= 1 && Math.Abs(c.G - g) <= 1 && Math.Abs(c.B - b) <= 1, $"the opaque third is {r},{g},{b}: " + shot.Describe(x, y));
+                }
+            }
+        }
+    }
 }
