@@ -46,7 +46,7 @@ internal static class StartupTimes
         string[] road = ["START", "PLAY", "HUNT", ground, "NEXT", "T-REX", "SELECT", "1", "PLAY"];
         var points = MenuRoute.Find(road, Width, Height);
         Console.WriteLine($"{Width}×{Height}, {runs} runs to a level 1 T-Rex hunt in the {scene} scene, load before {Load()}");
-        Console.WriteLine($"{"run",3} {"start-up s",10} {"menu frames",11} {"menu ms",8} {"hunt ms",8} {"hunt 2nd ms",11} {"load",15}");
+        Console.WriteLine($"{"run",3} {"start-up s",10} {"menu frames",11} {"menu ms",8} {"hunt ms",8} {"in ms",6} {"hunt 2nd ms",11} {"load",15}");
         var results = new List<RunTimes>();
         for (int run = 1; run <= runs; run++)
         {
@@ -57,23 +57,24 @@ internal static class StartupTimes
                 continue;
             }
             results.Add(times);
-            Console.WriteLine($"{run,3} {times.Startup,10:F3} {times.MenuFrames,11} {times.MenuMs,8:F1} {times.HuntMs,8:F1} {times.HuntSecondMs,11:F1} {Load(),15}");
+            Console.WriteLine($"{run,3} {times.Startup,10:F3} {times.MenuFrames,11} {times.MenuMs,8:F1} {times.HuntMs,8:F1} {times.HuntInMs,6:F1} {times.HuntSecondMs,11:F1} {Load(),15}");
         }
         if (results.Count == 0)
         {
             return 1;
         }
         Console.WriteLine($"{"med",3} {Median(results, r => r.Startup),10:F3} {Median(results, r => r.MenuFrames),11:F0} {Median(results, r => r.MenuMs),8:F1} "
-            + $"{Median(results, r => r.HuntMs),8:F1} {Median(results, r => r.HuntSecondMs),11:F1}");
+            + $"{Median(results, r => r.HuntMs),8:F1} {Median(results, r => r.HuntInMs),6:F1} {Median(results, r => r.HuntSecondMs),11:F1}");
         return 0;
     }
 
     /// <summary>
     /// One run's waits: seconds from process start to the start-up screen's first frame; frames and milliseconds from
-    /// the start button's press to the menu's first frame; milliseconds from the hunt's request to its first and its
-    /// second frame (the second runs every component's first frame).
+    /// the start button's press to the menu's first frame; milliseconds from the hunt's request to its first frame, to
+    /// its coming in (the part of that before the first frame is drawn), and to its second frame (which runs every
+    /// component's first frame).
     /// </summary>
-    private sealed record RunTimes(double Startup, int MenuFrames, double MenuMs, double HuntMs, double HuntSecondMs);
+    private sealed record RunTimes(double Startup, int MenuFrames, double MenuMs, double HuntMs, double HuntInMs, double HuntSecondMs);
 
     private static RunTimes? RunOnce(string[] road, Vector2[] points, string scene)
     {
@@ -131,6 +132,7 @@ internal static class StartupTimes
                 menu.Frame - allowed.Frame,
                 (menu.Seconds - allowed.Seconds) * 1000,
                 (log.Time($"drawn 1 {scene}") - requested) * 1000,
+                (log.Time($"activated {scene}") - requested) * 1000,
                 (log.Time($"drawn 2 {scene}") - requested) * 1000);
         }
         finally

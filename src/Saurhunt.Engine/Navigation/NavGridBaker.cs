@@ -93,14 +93,10 @@ internal static class NavGridBaker
 
     private static void Carve(NavGrid grid, Collider collider, float radius, float step, float agentHeight)
     {
-        var shape = collider.Shape!;
-        var box = shape.WorldBoundingBox;
-        var body = shape.RigidBody;
+        collider.GetPlacement(out var shape, out var box, out var orientation, out var position);
         float half = (agentHeight - step) * 0.5f;
         var capsule = SupportPrimitives.CreateCapsule(radius, MathF.Max(half - radius, 0f));
         var upright = JQuaternion.Identity;
-        var orientation = body.Orientation;
-        var position = body.Position;
         int x0 = Math.Max(0, (int)MathF.Floor((box.Min.X - radius - grid.Origin.X) / grid.CellSize));
         int z0 = Math.Max(0, (int)MathF.Floor((box.Min.Z - radius - grid.Origin.Y) / grid.CellSize));
         int x1 = Math.Min(grid.Width - 1, (int)MathF.Floor((box.Max.X + radius - grid.Origin.X) / grid.CellSize));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Saurhunt.Engine.Core;
 
 namespace Saurhunt.Engine.Physics;
@@ -56,8 +57,11 @@ public abstract class Collider : Component
     /// <summary>Unique within its physics world; orders the two sides of a contact pair.</summary>
     internal int Id { get; set; }
 
-    /// <summary>The Jitter body this collider's shape is on, while attached.</summary>
+    /// <summary>The Jitter body this collider's shape is on, while attached (for a carried collider, only while one is lent).</summary>
     internal BodyEntry? Entry { get; set; }
+
+    /// <summary>Set while the collider rides on a transform-led body and the engine, not Jitter's tree, keeps it.</summary>
+    internal CarriedCollider? Carried { get; set; }
 
     // The pose and scale the shape was last built or moved for, to notice changes cheaply each step.
     internal Vector3 SyncedScale;
@@ -74,6 +78,22 @@ public abstract class Collider : Component
         }
         Physics.GetBounds(this, out min, out max);
         return true;
+    }
+
+    /// <summary>The attached shape with its world bound and the pose it is tested at (its Jitter body's, or the carried pose).</summary>
+    internal void GetPlacement(out ColliderShape shape, out JBoundingBox box, out JQuaternion orientation, out JVector position)
+    {
+        shape = Shape!;
+        if (Carried is { } carried)
+        {
+            box = carried.Box;
+            orientation = carried.Pose.Rotation;
+            position = carried.Pose.Position;
+            return;
+        }
+        box = shape.WorldBoundingBox;
+        orientation = shape.RigidBody.Orientation;
+        position = shape.RigidBody.Position;
     }
 
     /// <summary>The volume's convex primitive, centred on the origin, sized for the object's world <paramref name="scale"/>; null for terrain.</summary>

@@ -72,6 +72,10 @@ public sealed partial class PhysicsWorld
             var body = shape.RigidBody;
             foreach (var proxy in _candidates)
             {
+                if (IsLentProxy(proxy))
+                {
+                    continue;
+                }
                 if (proxy is ColliderShape other)
                 {
                     var otherCollider = other.Collider;
@@ -92,8 +96,22 @@ public sealed partial class PhysicsWorld
                     _contacts.Add(trigger, ground.Collider, trigger: true, box.Center, Vector3.Zero, Vector3.Zero);
                 }
             }
+            _carried.Touching(box, _touching);
+            foreach (var carried in _touching)
+            {
+                var other = carried.Collider;
+                if ((trigger.AttachedRigidBody is { } mine && other.AttachedRigidBody == mine) || !_filter.LayersCollide(trigger.Layer, other.Layer))
+                {
+                    continue;
+                }
+                if (NarrowPhase.Overlap(shape, carried.Shape, body.Orientation, carried.Pose.Rotation, body.Position, carried.Pose.Position))
+                {
+                    _contacts.Add(trigger, other, trigger: true, box.Center, Vector3.Zero, Vector3.Zero);
+                }
+            }
         }
         _candidates.Clear();
+        _touching.Clear();
     }
 
     private Collider? ColliderOf(ulong shapeId)

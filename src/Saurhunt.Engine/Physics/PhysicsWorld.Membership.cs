@@ -111,7 +111,8 @@ public sealed partial class PhysicsWorld
         for (int i = _attached.Count - 1; i >= 0; i--)
         {
             var collider = _attached[i];
-            if (collider.AttachedRigidBody == body && !collider.IsTrigger && collider.Entry?.Standalone == collider)
+            if (collider.AttachedRigidBody == body && !collider.IsTrigger
+                && (collider.Carried is not null || collider.Entry?.Standalone == collider))
             {
                 Requeue(collider);
             }
@@ -143,6 +144,7 @@ public sealed partial class PhysicsWorld
     {
         Flush();
         SyncForQuery();
+        _carried.CatchJumps();
         return _attached;
     }
 
@@ -215,12 +217,18 @@ public sealed partial class PhysicsWorld
         collider.AttachedRigidBody = owner;
         var primitive = collider.CreatePrimitive(scale)!;
         ColliderShape shape;
-        BodyEntry entry;
-        if (collider.IsTrigger || owner?.Entry is null || !owner.IsMovedByPhysics)
+        BodyEntry? entry;
+        if (IsCarried(collider, owner))
         {
-            // A trigger, a collider with no body of its own, or one of a body its transform leads (a creature's hit
-            // boxes, say): a Jitter body of its own that follows the collider's transform, so an animated joint moves
-            // its shape without the cost of reshaping a compound body.
+            shape = new ColliderShape(collider, primitive, collider.Center * scale, JMatrix.CreateFromQuaternion(collider.PrimitiveRotation));
+            collider.SyncedScale = scale;
+            AttachCarried(collider, shape);
+            entry = null;
+        }
+        else if (collider.IsTrigger || owner?.Entry is null || !owner.IsMovedByPhysics)
+        {
+            // A trigger, or a collider with no body of its own: a Jitter body of its own that follows the collider's
+            // transform, so a moved object moves its shape without the cost of reshaping a compound body.
             var body = _jitter.CreateRigidBody();
             shape = new ColliderShape(collider, primitive, collider.Center * scale, JMatrix.CreateFromQuaternion(collider.PrimitiveRotation));
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -290,6 +298,15 @@ public sealed partial class PhysicsWorld
                     _grounds.RemoveAt(i);
                 }
             }
+            return;
+        }
+        if (collider.Carried is { } carried)
+        {
+            DetachCarried(carried);
+            _collidersByShape.Remove(carried.Shape.ShapeId);
+            _attached.Remove(collider);
+            collider.Shape = null;
+            collider.AttachedRigidBody = null;
             return;
         }
         if (collider.Shape is not { } shape || collider.Entry is not { } entry)

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncTransforms(float stepSeconds)
     {
+        SyncCarried(stepSeconds);
         foreach (var entry in _entries)
         {
             var transform = entry.Transform;
@@ -59,7 +60,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var entry in _entries)
         {
-            if (entry.IsSimulated)
+            if (entry.IsSimulated || (entry.Standalone is null && entry.Colliders.Count == 0))
             {
                 continue;
             }
@@ -90,12 +91,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private const float JumpDistance = 2f;
-    private const float JumpDegrees = 60f;
+    private const float JumpDistance = CarriedColliders.JumpDistance;
+    private const float JumpDegrees = CarriedColliders.JumpDegrees;
 
-    private static bool IsJump(Jitter2.Dynamics.RigidBody body, Vector3 position, Quaternion rotation) =>
-        Vector3.DistanceSquared(body.Position, position) > JumpDistance * JumpDistance
-        || Maths.MathX.Angle(body.Orientation, rotation) > JumpDegrees;
+    private static bool IsJump(Jitter2.Dynamics.RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        Quaternion turn = body.Orientation;
+        return Vector3.DistanceSquared(body.Position, position) > JumpDistance * JumpDistance
+            || (turn != rotation && Maths.MathX.Angle(turn, rotation) > JumpDegrees);
+    }
 
     private static void Teleport(BodyEntry entry, Vector3 position, Quaternion rotation)
     {

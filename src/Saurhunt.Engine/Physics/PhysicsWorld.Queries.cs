@@ -46,12 +46,24 @@ public sealed partial class PhysicsWorld
         }
         var dir = direction / length;
         PrepareQuery(layerMask, triggers, staticOnly);
-        if (!_jitter.DynamicTree.RayCast(origin, dir, MathF.Min(maxDistance, float.MaxValue), _rayFilter, null,
-                out var proxy, out var normal, out float distance))
+        float distance = MathF.Min(maxDistance, float.MaxValue);
+        Collider? nearest = null;
+        if (_jitter.DynamicTree.RayCast(origin, dir, distance, _rayFilter, null, out var proxy, out var treeNormal, out float treeDistance))
+        {
+            nearest = ColliderOfProxy(proxy!);
+            distance = treeDistance;
+        }
+        JVector normal = treeNormal;
+        if (RayCastCarried(origin, dir, ref distance, out var carriedNormal) is { } carried)
+        {
+            nearest = carried;
+            normal = carriedNormal;
+        }
+        if (nearest is null)
         {
             return false;
         }
-        hit = new RayHit(ColliderOfProxy(proxy!)!, origin + dir * distance, FacingRay(normal, dir), distance);
+        hit = new RayHit(nearest, origin + dir * distance, FacingRay(normal, dir), distance);
         return true;
     }
 
@@ -91,6 +103,7 @@ public sealed partial class PhysicsWorld
             }
         }
         _candidates.Clear();
+        RayCastAllCarried(o, d, maxDistance, results);
         return results.Count;
     }
 
@@ -132,6 +145,16 @@ public sealed partial class PhysicsWorld
             }
         }
         _candidates.Clear();
+        _carried.Touching(box, _touching);
+        foreach (var carried in _touching)
+        {
+            if (AcceptCollider(carried.Collider)
+                && NarrowPhase.Overlap(ball, carried.Shape, identity, carried.Pose.Rotation, c, carried.Pose.Position))
+            {
+                results.Add(carried.Collider);
+            }
+        }
+        _touching.Clear();
         return results.Count;
     }
 
@@ -139,7 +162,11 @@ public sealed partial class PhysicsWorld
     {
         Flush();
         JBoundingBox box = default;
-        if (collider.Shape is { } shape)
+        if (collider.Carried is { } carried)
+        {
+            box = carried.Box;
+        }
+        else if (collider.Shape is { } shape)
         {
             box = shape.WorldBoundingBox;
         }
@@ -161,17 +188,22 @@ public sealed partial class PhysicsWorld
     {
         Flush();
         SyncForQuery();
+        if (!staticOnly)
+        {
+            _carried.CatchJumps();
+        }
         _queryMask = layerMask;
         _queryTriggers = triggers == TriggerQuery.Include;
         _queryStaticOnly = staticOnly;
     }
 
-    private bool AcceptForRay(IDynamicTreeProxy proxy)
-    {
-        var collider = ColliderOfProxy(proxy);
-        return collider is not null && (_queryTriggers || !collider.IsTrigger) && Layers.Contains(_queryMask, collider.Layer)
-            && !(_queryStaticOnly && collider.AttachedRigidBody is not null);
-    }
+    /// <summary>Whether the query takes a proxy of Jitter's tree; carried colliders lent a Jitter body are tested apart.</summary>
+    private bool AcceptForRay(IDynamicTreeProxy proxy) =>
+        !IsLentProxy(proxy) && ColliderOfProxy(proxy) is { } collider && AcceptCollider(collider);
+
+    private bool AcceptCollider(Collider collider) =>
+        (_queryTriggers || !collider.IsTrigger) && Layers.Contains(_queryMask, collider.Layer)
+        && !(_queryStaticOnly && collider.AttachedRigidBody is not null);
 
     private static Collider? ColliderOfProxy(IDynamicTreeProxy proxy) => proxy switch
     {

@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         _jitter.BroadPhaseFilter = _filter;
         _jitter.DynamicTree.Filter = CollisionFilter.KeepsPair;
         _rayFilter = AcceptForRay;
+        _acceptCollider = AcceptCollider;
     }
 
     /// <summary>The physics world of <paramref name="world"/>, added on first use.</summary>
@@ -147,6 +148,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         collider.Physics = null;
         collider.Shape = null;
         collider.Entry = null;
+        collider.Carried = null;
         collider.AttachedRigidBody = null;
     }
 }

@@ -21,8 +21,15 @@ public sealed class RenderWorld : IWorldSystem
     private readonly List<HealthBar3D> _bars = new(64);
     private readonly Dictionary<Scene, RenderSettings> _settings = [];
     private List<StaticBatch>? _staticBatches;
+    private PreparedScenery? _preparedScenery;
 
-    private RenderWorld(World world) => _world = world;
+    private RenderWorld(World world)
+    {
+        _world = world;
+        // Merging a new scene's scenery and making its terrain are the longest part of its first frame: do them while the
+        // scene waits dormant.
+        world.Scenes.SceneBuilt += scene => _preparedScenery = PreparedScenery.For(scene);
+    }
 
     /// <summary>The world's render registry, added to it on first use.</summary>
     public static RenderWorld Of(World world) => world.GetSystem<RenderWorld>() ?? world.AddSystem(new RenderWorld(world));
@@ -96,7 +103,21 @@ public sealed class RenderWorld : IWorldSystem
     }
 
     /// <summary>Static renderers merged by material and place; built again after the set of static renderers has changed.</summary>
-    public IReadOnlyList<StaticBatch> StaticBatches => _staticBatches ??= StaticBatcher.Build(_staticRenderers);
+    public IReadOnlyList<StaticBatch> StaticBatches => _staticBatches ??= TakePreparedScenery() ?? StaticBatcher.Build(_staticRenderers);
+
+    /// <summary>The scene whose terrain and merged scenery are made ahead and not yet taken by its first frame, if any.</summary>
+    internal Scene? PreparedSceneryOf => _preparedScenery?.Scene;
+
+    /// <summary>The batches merged ahead for a built scene, once its scenery is exactly what is registered.</summary>
+    private List<StaticBatch>? TakePreparedScenery()
+    {
+        if (_preparedScenery is not { } prepared || !prepared.Matches(_staticRenderers))
+        {
+            return null;
+        }
+        _preparedScenery = null;
+        return prepared.Batches;
+    }
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 
@@ -159,6 +180,10 @@ public sealed class RenderWorld : IWorldSystem
 
     void IWorldSystem.SceneActivated(Scene scene)
     {
+        if (_preparedScenery?.Scene != scene)
+        {
+            _preparedScenery = null;
+        }
         // The scenes that went have no use for their settings any more.
         List<Scene>? gone = null;
         foreach (var known in _settings.Keys)

@@ -1,8 +1,9 @@
 namespace Saurhunt.Engine.Scenes;
 
 /// <summary>
-/// A scene loading in the background. The scene is built dormant (progress 0.9) and replaces the current one at the
-/// end of the first frame in which <see cref="AllowActivation"/> is true; only then is it done.
+/// A scene loading in the background. The scene is built dormant, over several frames when its builder comes in steps
+/// (progress 0.9 once built), and replaces the current one at the end of the first frame in which
+/// <see cref="AllowActivation"/> is true after that; only then is it done.
 /// </summary>
 public sealed class SceneLoad
 {
@@ -38,5 +39,5 @@ public sealed class SceneLoad
 
     public bool IsDone { get; internal set; }
 
-    internal Scene? Built { get; set; }
+    internal SceneBuild? Build { get; set; }
 }

@@ -22,9 +22,9 @@ public static class SceneCatalog
     {
         content.AddTo(world);
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
-        world.Scenes.Register(SceneNames.Menu, MenuScene.Build);
-        world.Scenes.Register(SceneNames.Forest, ForestScene.Build);
-        world.Scenes.Register(SceneNames.Desert, DesertScene.Build);
+        world.Scenes.RegisterInSteps(SceneNames.Menu, MenuScene.Build);
+        world.Scenes.RegisterInSteps(SceneNames.Forest, ForestScene.Build);
+        world.Scenes.RegisterInSteps(SceneNames.Desert, DesertScene.Build);
         world.Scenes.Register(SceneNames.Survival, SurvivalScene.Build);
         world.Scenes.Register(SceneNames.Gallery, BuildGallery);
         world.Scenes.Register(SceneNames.Physics, PhysicsScene.Build);

@@ -113,11 +113,18 @@ public sealed class LevelSelection : Component
         }
     }
 
-    /// <summary>The play button: the loading overlay, the banner, then the hunting scene's load.</summary>
+    /// <summary>
+    /// The play button: the loading overlay, the banner, then the hunting scene's load. The engine starts making the
+    /// scene while the overlay counts, so the load it asks for at 100 % finds most of it made.
+    /// </summary>
     public void LoadFree()
     {
         MenuManager.Instance!.LoadingGame();
         AdsManager.For(World).ShowTopLeftCubeBanner();
+        if (World.Scenes.IsRegistered(LoadScene))
+        {
+            World.Scenes.Prepare(LoadScene);
+        }
         StartRoutine(LoadHunt());
     }
 

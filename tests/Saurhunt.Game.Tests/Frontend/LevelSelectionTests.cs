@@ -141,8 +141,10 @@ public sealed class LevelSelectionTests
     {
         using var menu = OnLevels("Jungle", "Ovi");
         int builds = 0;
+        var requests = new List<string>();
         // The hunting scene is counted rather than built: the test is about when the menu asks for it.
         menu.World.Scenes.Register("Forest", _ => builds++);
+        menu.World.Scenes.LoadRequested += requests.Add;
         menu.Levels.FreeLevel[0].GetComponent<UIButton>()!.Click();
 
         menu.Button("PLAY").Click();
@@ -151,11 +153,14 @@ public sealed class LevelSelectionTests
         Assert.Equal("1%", menu.Levels.m_Text!.Text);
         menu.Step(98);
         Assert.Equal("99%", menu.Levels.m_Text.Text);
-        Assert.Equal(0, builds);
+        Assert.Empty(requests);
+        Assert.Equal("Menu", menu.World.Scenes.ActiveName);
         menu.Step();
         Assert.Equal("100%", menu.Levels.m_Text.Text);
-        Assert.Equal(1, builds);
+        Assert.Equal(["Forest"], requests);
         menu.Step(30);
+        Assert.Equal(["Forest"], requests);
+        // Made once, while the overlay counted, and taken by the load.
         Assert.Equal(1, builds);
         Assert.Equal("Forest", menu.World.Scenes.ActiveName);
     }

@@ -41,9 +41,11 @@ public sealed class LoadingSceneTests
         game.Host.Step();
 
         screen.showAdd();
-        game.Host.RunFrames(2);
+        // The menu is made in steps over the next frames; it comes in once made.
+        bool arrived = game.Host.RunUntil(() => game.World.Scenes.ActiveName == SceneNames.Menu, 120);
 
-        Assert.Equal(SceneNames.Menu, game.World.Scenes.ActiveName);
+        Assert.True(arrived, "The menu never appeared after the one press.");
+        Assert.True(screen.timer < 100f, "The menu waited for the counter.");
     }
 
     [Fact]

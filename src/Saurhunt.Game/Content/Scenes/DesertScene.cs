@@ -6,5 +6,6 @@ namespace Saurhunt.Game.Content.Scenes;
 /// <summary>The desert hunting ground's scene.</summary>
 public static class DesertScene
 {
-    public static void Build(Scene scene) => HuntScene.Build(scene, DesertGround.Build(scene));
+    /// <summary>Builds the scene in steps (see <see cref="HuntScene.Build"/>).</summary>
+    public static IEnumerable<object?> Build(Scene scene) => HuntScene.Build(scene, DesertGround.Build);
 }

@@ -6,5 +6,6 @@ namespace Saurhunt.Game.Content.Scenes;
 /// <summary>The jungle hunting ground's scene.</summary>
 public static class ForestScene
 {
-    public static void Build(Scene scene) => HuntScene.Build(scene, JungleGround.Build(scene));
+    /// <summary>Builds the scene in steps (see <see cref="HuntScene.Build"/>).</summary>
+    public static IEnumerable<object?> Build(Scene scene) => HuntScene.Build(scene, JungleGround.Build);
 }

@@ -31,13 +31,22 @@ public sealed record SessionStage(Vector3 PlayerStart, Transform IntroCameraStar
 /// </summary>
 public static class HuntScene
 {
-    public static void Build(Scene scene, GroundInfo ground)
+    /// <summary>
+    /// Builds a hunting scene in steps: nothing in the frame that asks for it, then the ground that
+    /// <paramref name="buildGround"/> makes, then the dinosaur templates, then the session with everything else.
+    /// </summary>
+    public static IEnumerable<object?> Build(Scene scene, Func<Scene, GroundInfo> buildGround)
     {
+        yield return SceneManager.NextFrame;
+        var ground = buildGround(scene);
+        yield return null;
         var species = GameContent.Of(scene.World).Get(SpeciesTuningTable.Key);
         var stage = new SessionStage(ground.Levels[0].PlayerPosition.Position, ground.IntroCameraStart, ground.IntroCameraEnd, ground.DisplayPoints, ground.Ambience);
+        var hunted = SpeciesTemplates.CreateAllHunt(species, HuntCreatures.AddAttackingAI);
+        yield return null;
         BuildSession(scene, stage, HuntLabel(scene, species), g =>
         {
-            g.FreeModeDino = SpeciesTemplates.CreateAllHunt(species, HuntCreatures.AddAttackingAI);
+            g.FreeModeDino = hunted;
             g.AnimalToBeSpawned = g.FreeModeDino[0];
             g.levels = LevelTable(ground);
         });

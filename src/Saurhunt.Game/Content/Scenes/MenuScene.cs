@@ -24,8 +24,11 @@ namespace Saurhunt.Game.Content.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(Scene scene)
+    /// <summary>Builds the menu in steps, each ending where a build in the background may wait for the next frame.</summary>
+    public static IEnumerable<object?> Build(Scene scene)
     {
+        // Nothing yet in the frame that asks for the menu: the start-up screen's first frame is drawn without waiting.
+        yield return SceneManager.NextFrame;
         // The front-end components first: their creation (gold, first-run keys) comes before any panel's.
         var controller = scene.CreateObject("MenuManager");
         var menu = controller.AddComponent<MenuManager>();
@@ -61,8 +64,11 @@ public static class MenuScene
         briefing.Jungle = jungle;
         briefing.Desert = desert;
 
+        yield return null;
         var showcase = ShowcaseStage.Build(scene, drag);
+        yield return null;
         var (shopCamera, shopGuns) = GunShopStage.Build(scene);
+        yield return null;
         shop.MainCamera = shopCamera;
 
         var canvas = Canvas.Create(scene, "Menu Canvas");
@@ -78,10 +84,14 @@ public static class MenuScene
         main.Object.SetActive(true);
         var mode = ModePanels.BuildMode(root, menu);
         var ground = ModePanels.BuildGround(root, menu, levels);
+        yield return null;
         var dinosaur = DinosaurPanel.Build(root, menu, animals, briefing, drag, species);
+        yield return null;
         var level = LevelPanel.Build(root, menu, levels, keys);
         var survivalPanel = SurvivalPanel.Build(root, menu, survival, keys);
+        yield return null;
         var gunShop = GunShopPanel.Build(root, menu, shop, shopLabels, guns, shopGuns);
+        yield return null;
         menu.Panels = [main.Object, mode.Object, ground.Object, dinosaur.Object, level.Object, survivalPanel.Object, gunShop.Object];
         showcase.Panel = dinosaur.Object;
         controller.AddComponent<GunStage>(s =>
@@ -108,6 +118,7 @@ public static class MenuScene
         var settings = root.CreateChild("SettingsPanel").Stretch();
         settings.Object.SetActive(false);
         settingsScreen = MenuSettingsPanel.Fill(settings, menu, music);
+        yield return null;
         trophyRoom = TrophyRoomPanel.Build(root, menu, species);
         menu.ExitPanel = MenuOverlays.Exit(root, menu).Object;
         menu.Conn_Lost = MenuOverlays.NoConnection(root, menu).Object;
