@@ -15,7 +15,15 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
     private bool _dirty = true;
+
+    /// <summary>
+    /// Told when the world pose goes stale (this transform or one above it changed) after it was last worked out; told
+    /// once until the next read of the world pose (<see cref="Position"/>, <see cref="Rotation"/>, <see cref="LossyScale"/>
+    /// or <see cref="LocalToWorld"/>) works it out again. The physics notices the colliders the game moves by it, rather than looking at every one before every query.
+    /// </summary>
+    internal Action<Transform>? PoseChanged;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -84,7 +92,14 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the parent chain (exact only without rotated, non-uniform parents).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _worldScale;
+        }
+    }
 
     public Matrix4x4 LocalToWorld
     {
@@ -268,10 +283,28 @@ public sealed class Transform
             return;
         }
         _dirty = true;
+        PoseChanged?.Invoke(this);
         foreach (var child in _children)
         {
             child.MarkDirty();
         }
+    }
+
+    /// <summary>Scale, then rotation, then translation, built at once rather than as three matrices multiplied.</summary>
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.Translation = position;
+        return m;
     }
 
     private void Refresh()
@@ -280,16 +313,18 @@ public sealed class Transform
         {
             return;
         }
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
         if (Parent is null)
         {
             _worldMatrix = local;
             _worldRotation = _localRotation;
+            _worldScale = _localScale;
         }
         else
         {
             _worldMatrix = local * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _worldScale = Parent._worldScale * _localScale;
         }
         _dirty = false;
     }

@@ -163,15 +163,17 @@ public sealed class NavigationWorld : IWorldSystem
                 for (int i = _bucketHeads[bucket]; i >= 0; i = _bucketNext[i])
                 {
                     var other = _bucketAgents[i];
-                    if (other == agent || !other.IsActiveAndEnabled)
+                    var away = position - _bucketPositions[i];
+                    away.Y = 0f;
+                    float contact = agent.Radius + other.Radius;
+                    float reach = contact + margin;
+                    // Most of a crowd's neighbours in the squares around are well out of reach: no root is taken for
+                    // them (the margin keeps rounding from turning away one the exact test below would take).
+                    if (away.LengthSquared() >= reach * reach * 1.001f || other == agent || !other.IsActiveAndEnabled)
                     {
                         continue;
                     }
-                    var away = position - _bucketPositions[i];
-                    away.Y = 0f;
                     float distance = away.Length();
-                    float contact = agent.Radius + other.Radius;
-                    float reach = contact + margin;
                     if (distance >= reach)
                     {
                         continue;

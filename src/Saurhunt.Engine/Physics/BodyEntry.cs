@@ -43,6 +43,18 @@ internal sealed class BodyEntry(JitterBody body, RigidBody? owner, Collider? sta
     /// <summary>World scale of a standalone collider at its last build.</summary>
     public Vector3 Scale;
 
+    /// <summary>Set while the entry waits in its world's list of entries whose transforms moved since they were last looked at.</summary>
+    public bool Moved;
+
+    /// <summary>
+    /// Whether the next step must look at this entry. Cleared once a transform-led body stands still where its
+    /// transform is; set again when the transform moves.
+    /// </summary>
+    public bool StepDue = true;
+
+    /// <summary>Hung on the transform's <see cref="Transform.PoseChanged"/> while the entry is in its world.</summary>
+    public Action<Transform>? Watcher;
+
     /// <summary>True when Jitter moves this body (a dynamic rigid body); false when its transform leads.</summary>
     public bool IsSimulated => Owner is { IsMovedByPhysics: true };
 }

@@ -243,11 +243,15 @@ internal sealed class CarriedGroup(RigidBody body)
 /// One carried collider: its primitive placed in its transform's frame (as it would sit on a Jitter body of its own
 /// there), the pose it last took, and the Jitter body it is lent while a simulated body is near.
 /// </summary>
-internal sealed class CarriedCollider(Collider collider, ColliderShape shape)
+internal sealed class CarriedCollider(Collider collider, ColliderShape shape, JVector offset, JQuaternion turn)
 {
     public Collider Collider { get; } = collider;
 
     public ColliderShape Shape { get; } = shape;
+
+    // Where the primitive sits in the transform's frame, as the shape holds it, kept as a quaternion for the bound.
+    private readonly JVector _offset = offset;
+    private readonly JQuaternion _turn = turn;
 
     public CarriedGroup? Group;
 
@@ -267,7 +271,7 @@ internal sealed class CarriedCollider(Collider collider, ColliderShape shape)
     {
         var transform = Collider.Transform;
         Pose = new CarriedPose(transform.Position, transform.Rotation);
-        Shape.CalculateBoundingBox(Pose.Rotation, Pose.Position, out Box);
+        Shape.OriginalShape.CalculateBoundingBox(Pose.Rotation * _turn, JVector.Transform(_offset, Pose.Rotation) + Pose.Position, out Box);
     }
 
     /// <summary>The ray (world space, unit <paramref name="direction"/>) against the primitive at <see cref="Pose"/>.</summary>

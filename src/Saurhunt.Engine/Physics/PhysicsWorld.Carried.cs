@@ -23,9 +23,9 @@ public sealed partial class PhysicsWorld
     private static bool IsCarried(Collider collider, RigidBody? owner) =>
         !collider.IsTrigger && owner is { Entry: not null, IsMovedByPhysics: false };
 
-    private void AttachCarried(Collider collider, ColliderShape shape)
+    private void AttachCarried(Collider collider, ColliderShape shape, JVector offset)
     {
-        var carried = new CarriedCollider(collider, shape);
+        var carried = new CarriedCollider(collider, shape, offset, collider.PrimitiveRotation);
         collider.Carried = carried;
         _carried.Add(carried);
     }
@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
             Scale = collider.SyncedScale,
         };
         body.Tag = entry;
-        _entries.Add(entry);
+        AddEntry(entry);
         carried.Lent = entry;
         collider.Entry = entry;
         _lent++;
@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld
     {
         var entry = carried.Lent!;
         _jitter.Remove(entry.Body);
-        _entries.Remove(entry);
+        RemoveEntry(entry);
         carried.Lent = null;
         carried.Collider.Entry = null;
         _lent--;

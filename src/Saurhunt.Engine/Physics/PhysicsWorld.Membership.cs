@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         }
         body.RememberVelocity(entry.Body);
         _jitter.Remove(entry.Body);
-        _entries.Remove(entry);
+        RemoveEntry(entry);
         body.Entry = null;
     }
 
@@ -201,7 +201,7 @@ public sealed partial class PhysicsWorld
         body.Tag = entry;
         owner.Entry = entry;
         owner.Configure(body);
-        _entries.Add(entry);
+        AddEntry(entry);
     }
 
     private void Attach(Collider collider)
@@ -220,9 +220,10 @@ public sealed partial class PhysicsWorld
         BodyEntry? entry;
         if (IsCarried(collider, owner))
         {
-            shape = new ColliderShape(collider, primitive, collider.Center * scale, JMatrix.CreateFromQuaternion(collider.PrimitiveRotation));
+            var offset = collider.Center * scale;
+            shape = new ColliderShape(collider, primitive, offset, JMatrix.CreateFromQuaternion(collider.PrimitiveRotation));
             collider.SyncedScale = scale;
-            AttachCarried(collider, shape);
+            AttachCarried(collider, shape, offset);
             entry = null;
         }
         else if (collider.IsTrigger || owner?.Entry is null || !owner.IsMovedByPhysics)
@@ -242,7 +243,7 @@ public sealed partial class PhysicsWorld
                 Scale = scale,
             };
             body.Tag = entry;
-            _entries.Add(entry);
+            AddEntry(entry);
             if (collider.IsTrigger)
             {
                 _triggers.Add(collider);
@@ -318,7 +319,7 @@ public sealed partial class PhysicsWorld
         if (entry.Standalone == collider)
         {
             _jitter.Remove(entry.Body);
-            _entries.Remove(entry);
+            RemoveEntry(entry);
             _triggers.Remove(collider);
         }
         else
@@ -333,6 +334,39 @@ public sealed partial class PhysicsWorld
         collider.Shape = null;
         collider.Entry = null;
         collider.AttachedRigidBody = null;
+    }
+
+    private void AddEntry(BodyEntry entry)
+    {
+        _entries.Add(entry);
+        entry.Watcher ??= _ =>
+        {
+            entry.StepDue = true;
+            if (!entry.Moved)
+            {
+                entry.Moved = true;
+                _moved.Add(entry);
+            }
+        };
+        entry.Transform.PoseChanged += entry.Watcher;
+        // Worked out now, the pose tells of its next change.
+        _ = entry.Transform.Position;
+    }
+
+    private void RemoveEntry(BodyEntry entry)
+    {
+        _entries.Remove(entry);
+        Unwatch(entry);
+    }
+
+    private void Unwatch(BodyEntry entry)
+    {
+        entry.Transform.PoseChanged -= entry.Watcher;
+        if (entry.Moved)
+        {
+            entry.Moved = false;
+            _moved.Remove(entry);
+        }
     }
 
     /// <summary>The nearest enabled rigid body at or above the collider, that is already in this world.</summary>

@@ -20,6 +20,11 @@ public sealed partial class PhysicsWorld
         SyncCarried(stepSeconds);
         foreach (var entry in _entries)
         {
+            if (!entry.StepDue && entry.Colliders.Count == 0 && !entry.IsSimulated)
+            {
+                // At rest where its transform is (a trunk, a rock), and the transform has not moved since.
+                continue;
+            }
             var transform = entry.Transform;
             var position = transform.Position;
             var rotation = transform.Rotation;
@@ -42,6 +47,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 Follow(entry, position, rotation, stepSeconds);
+                entry.StepDue = entry.Body.Velocity != JVector.Zero || entry.Body.AngularVelocity != JVector.Zero;
             }
             var colliders = entry.Colliders;
             for (int i = 0; i < colliders.Count; i++)
@@ -49,24 +55,34 @@ public sealed partial class PhysicsWorld
                 SyncInBody(entry, colliders[i]);
             }
         }
+        // Every transform was just read: none has moved since it was looked at.
+        foreach (var entry in _moved)
+        {
+            entry.Moved = false;
+        }
+        _moved.Clear();
         RebuildChanged();
     }
 
     /// <summary>
     /// Before a query: only jumps the next step would not bridge are applied now, so a query sees an object put
     /// somewhere new at once. Walking and animated objects are where the last step left them, at most one step behind.
+    /// Only entries whose transforms changed since they were last looked at can have jumped.
     /// </summary>
     private void SyncForQuery()
     {
-        foreach (var entry in _entries)
+        for (int i = 0; i < _moved.Count; i++)
         {
+            var entry = _moved[i];
+            entry.Moved = false;
+            var transform = entry.Transform;
+            // Reading the pose also has the transform tell of its next change.
+            var position = transform.Position;
+            var rotation = transform.Rotation;
             if (entry.IsSimulated || (entry.Standalone is null && entry.Colliders.Count == 0))
             {
                 continue;
             }
-            var transform = entry.Transform;
-            var position = transform.Position;
-            var rotation = transform.Rotation;
             if (entry.Standalone is { } standalone && transform.LossyScale != entry.Scale)
             {
                 _rebuild.Add(standalone);
@@ -76,6 +92,7 @@ public sealed partial class PhysicsWorld
                 Teleport(entry, position, rotation);
             }
         }
+        _moved.Clear();
         RebuildChanged();
     }
 

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private readonly CollisionFilter _filter;
     private readonly ContactTracker _contacts = new();
     private readonly List<BodyEntry> _entries = [];
+    private readonly List<BodyEntry> _moved = [];
     private readonly List<Collider> _attached = [];
     private readonly List<Collider> _triggers = [];
     private readonly List<TerrainShape> _grounds = [];
@@ -110,6 +111,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         _disposed = true;
         foreach (var entry in _entries)
         {
+            Unwatch(entry);
             if (entry.Owner is { } owner)
             {
                 owner.Entry = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saurhunt.Engine.Core;
 using Saurhunt.Engine.Maths;
 
 namespace Saurhunt.Engine.Tests.Core;
@@ -106,5 +107,55 @@ public sealed class TransformTests
         var b = t.World.CreateObject("B", a).Transform;
 
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_chain_of_scaled_turned_and_moved_transforms_gives_the_world_matrix_of_its_local_matrices_multiplied(int seed)
+    {
+        var t = new TestWorld();
+        var random = new Random(seed);
+        float Next(float range) => (random.NextSingle() * 2f - 1f) * range;
+        Transform? parent = null;
+        var expected = Matrix4x4.Identity;
+        var scale = Vector3.One;
+        for (int i = 0; i < 5; i++)
+        {
+            var obj = t.World.CreateObject($"Link{i}", parent).Transform;
+            obj.LocalPosition = new Vector3(Next(5f), Next(5f), Next(5f));
+            obj.LocalRotation = Quaternion.CreateFromYawPitchRoll(Next(3f), Next(3f), Next(3f));
+            obj.LocalScale = new Vector3(1f + Next(0.5f), 1f + Next(0.5f), 1f + Next(0.5f));
+            expected = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
+                * Matrix4x4.CreateTranslation(obj.LocalPosition) * expected;
+            scale *= obj.LocalScale;
+            parent = obj;
+        }
+
+        var world = parent!.LocalToWorld;
+
+        for (int row = 0; row < 4; row++)
+        {
+            for (int column = 0; column < 4; column++)
+            {
+                Assert.Equal(expected[row, column], world[row, column], 1e-3f);
+            }
+        }
+        AssertNear(scale, parent.LossyScale, 1e-5f);
+    }
+
+    [Fact]
+    public void A_parent_rescaled_after_its_child_was_read_rescales_the_child()
+    {
+        var t = new TestWorld();
+        var parent = t.World.CreateObject("P").Transform;
+        var child = t.World.CreateObject("C", parent).Transform;
+        child.LocalScale = new Vector3(2f, 3f, 4f);
+        AssertNear(new Vector3(2f, 3f, 4f), child.LossyScale);
+
+        parent.LocalScale = new Vector3(0.5f, 0.5f, 2f);
+
+        AssertNear(new Vector3(1f, 1.5f, 8f), child.LossyScale);
     }
 }

@@ -132,6 +132,42 @@ public sealed class RayCastTests
         Assert.Equal(4.5f, hit.Distance, 2);
     }
 
+    public static TheoryData<string> Moves => new() { "moved", "moved by its parent", "moved twice between queries", "grown" };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_ray_sees_a_collider_put_somewhere_new_between_steps_at_once(string move)
+    {
+        using var f = new PhysicsFixture();
+        var holder = f.World.CreateObject("Holder");
+        var target = f.World.CreateObject("Target", holder.Transform, new Vector3(0f, 0f, -5f));
+        target.AddComponent<BoxCollider>();
+        f.Host.RunFrames(3);
+        Assert.True(f.Physics.RayCast(Vector3.Zero, -Vector3.UnitZ, out _));
+
+        var probe = new Vector3(10f, 0f, 0f);
+        switch (move)
+        {
+            case "moved":
+                target.Transform.Position = new Vector3(10f, 0f, -5f);
+                break;
+            case "moved by its parent":
+                holder.Transform.Position = new Vector3(10f, 0f, 0f);
+                break;
+            case "moved twice between queries":
+                target.Transform.Position = new Vector3(4f, 0f, -5f);
+                Assert.True(f.Physics.RayCast(new Vector3(4f, 0f, 0f), -Vector3.UnitZ, out _));
+                target.Transform.Position = new Vector3(10f, 0f, -5f);
+                break;
+            case "grown":
+                target.Transform.LocalScale = new Vector3(21f, 1f, 1f);
+                break;
+        }
+
+        Assert.True(f.Physics.RayCast(probe, -Vector3.UnitZ, out var hit), move);
+        Assert.Equal(4.5f, hit.Distance, 2);
+    }
+
     [Fact]
     public void All_hits_come_nearest_first_one_per_collider_within_the_length()
     {
