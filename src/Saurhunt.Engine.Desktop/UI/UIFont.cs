@@ -30,8 +30,9 @@ internal sealed unsafe class UIFont : IDisposable
     }
 
     /// <summary>
-    /// Where any drawn glyph may reach, per pixel of size, from its pen position at the top-left of its line: a line of
-    /// width w drawn at size s touches nothing outside (Left·s, Top·s) to (w + Right·s, Bottom·s).
+    /// Where drawn glyphs may reach, per pixel of size, about a line drawn from the top-left corner of its first glyph
+    /// box: a line w pixels wide at size s touches nothing outside (Left·s, Top·s) to (w + Right·s, Bottom·s). Right is
+    /// the furthest any glyph reaches past its own advance.
     /// </summary>
     public GlyphInk Ink { get; }
 
@@ -104,8 +105,8 @@ internal sealed unsafe class UIFont : IDisposable
 
     private Font Atlas(float size) => size <= SmallAtlasUpTo ? _small : _large;
 
-    /// <summary>The quads raylib draws a glyph in: its box grown by the atlas padding, offset from the pen.</summary>
-    private static GlyphInk InkBox(Font font)
+    /// <summary>The quads raylib draws glyphs in: each glyph's box grown by the atlas padding, offset from the pen.</summary>
+    private GlyphInk InkBox(Font font)
     {
         float perPixel = 1f / font.BaseSize;
         var ink = new GlyphInk(0f, 0f, 0f, 0f);
@@ -113,9 +114,10 @@ internal sealed unsafe class UIFont : IDisposable
         {
             var glyph = font.Glyphs[i];
             var rec = font.Recs[i];
+            float advance = glyph.Value is >= 0 and <= char.MaxValue ? Advance((char)glyph.Value, 1f) : 0f;
             float left = (glyph.OffsetX - font.GlyphPadding) * perPixel;
             float top = (glyph.OffsetY - font.GlyphPadding) * perPixel;
-            float right = (glyph.OffsetX + rec.Width + font.GlyphPadding) * perPixel;
+            float right = (glyph.OffsetX + rec.Width + font.GlyphPadding) * perPixel - advance;
             float bottom = (glyph.OffsetY + rec.Height + font.GlyphPadding) * perPixel;
             ink = ink.Union(new GlyphInk(left, top, right, bottom));
         }
