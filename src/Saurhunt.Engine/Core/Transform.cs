@@ -284,9 +284,9 @@ public sealed class Transform
         }
         _dirty = true;
         PoseChanged?.Invoke(this);
-        foreach (var child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
-            child.MarkDirty();
+            _children[i].MarkDirty();
         }
     }
 

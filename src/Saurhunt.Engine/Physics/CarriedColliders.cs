@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using Saurhunt.Engine.Core;
 
 namespace Saurhunt.Engine.Physics;
 
@@ -70,14 +71,10 @@ internal sealed class CarriedColliders
         {
             foreach (var item in group.Items)
             {
-                var collider = item.Collider;
-                if (collider.Transform.LossyScale != collider.SyncedScale)
+                if (!item.TakeStepPose())
                 {
-                    rescaled.Add(collider);
-                    continue;
+                    rescaled.Add(item.Collider);
                 }
-                item.Previous = item.Pose;
-                item.TakePose();
             }
             group.Enclose();
         }
@@ -212,7 +209,10 @@ internal sealed class CarriedColliders
     }
 }
 
-/// <summary>The carried colliders of one body, with the bound of them all and the body's pose when they last took theirs.</summary>
+/// <summary>
+/// The carried colliders of one body, with a bound of them all (each item's centre and reach, looser than the items'
+/// own bounds but cheap to take every step) and the body's pose when they last took theirs.
+/// </summary>
 internal sealed class CarriedGroup(RigidBody body)
 {
     public RigidBody Body { get; } = body;
@@ -225,15 +225,19 @@ internal sealed class CarriedGroup(RigidBody body)
 
     public Quaternion BodyRotation;
 
-    /// <summary>Takes the union of the items' bounds, and the body's pose the items' poses go with.</summary>
+    /// <summary>Takes the bound of the items' reaches round their centres, and the body's pose the items' poses go with.</summary>
     public void Enclose()
     {
-        var box = Items[0].Box;
-        for (int i = 1; i < Items.Count; i++)
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
+        foreach (var item in Items)
         {
-            JBoundingBox.CreateMerged(box, Items[i].Box, out box);
+            var centre = item.Pose.Position;
+            var reach = new JVector(item.Reach);
+            min = JVector.Min(min, centre - reach);
+            max = JVector.Max(max, centre + reach);
         }
-        Box = box;
+        Box = new JBoundingBox(min, max);
         BodyPosition = Body.Transform.Position;
         BodyRotation = Body.Transform.Rotation;
     }
@@ -243,15 +247,35 @@ internal sealed class CarriedGroup(RigidBody body)
 /// One carried collider: its primitive placed in its transform's frame (as it would sit on a Jitter body of its own
 /// there), the pose it last took, and the Jitter body it is lent while a simulated body is near.
 /// </summary>
-internal sealed class CarriedCollider(Collider collider, ColliderShape shape, JVector offset, JQuaternion turn)
+internal sealed class CarriedCollider
 {
-    public Collider Collider { get; } = collider;
-
-    public ColliderShape Shape { get; } = shape;
+    private readonly Transform _transform;
+    private readonly Vector3 _scale;
 
     // Where the primitive sits in the transform's frame, as the shape holds it, kept as a quaternion for the bound.
-    private readonly JVector _offset = offset;
-    private readonly JQuaternion _turn = turn;
+    private readonly JVector _offset;
+    private readonly JQuaternion _turn;
+    private JBoundingBox _box;
+    private bool _boxTaken;
+
+    public CarriedCollider(Collider collider, ColliderShape shape, JVector offset, JQuaternion turn)
+    {
+        Collider = collider;
+        Shape = shape;
+        _transform = collider.Transform;
+        _scale = collider.SyncedScale;
+        _offset = offset;
+        _turn = turn;
+        shape.OriginalShape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var own);
+        Reach = offset.Length() + JVector.Max(JVector.Abs(own.Min), JVector.Abs(own.Max)).Length();
+    }
+
+    public Collider Collider { get; }
+
+    public ColliderShape Shape { get; }
+
+    /// <summary>How far from the transform's origin the primitive reaches, whichever way it is turned.</summary>
+    public float Reach { get; }
 
     public CarriedGroup? Group;
 
@@ -261,17 +285,39 @@ internal sealed class CarriedCollider(Collider collider, ColliderShape shape, JV
     /// <summary>The pose one step before, where a Jitter body lent at this step starts from.</summary>
     public CarriedPose Previous;
 
-    /// <summary>The world bound of the primitive at <see cref="Pose"/>.</summary>
-    public JBoundingBox Box;
+    /// <summary>The world bound of the primitive at <see cref="Pose"/>, worked out when first asked for.</summary>
+    public ref readonly JBoundingBox Box
+    {
+        get
+        {
+            if (!_boxTaken)
+            {
+                Shape.OriginalShape.CalculateBoundingBox(Pose.Rotation * _turn, JVector.Transform(_offset, Pose.Rotation) + Pose.Position, out _box);
+                _boxTaken = true;
+            }
+            return ref _box;
+        }
+    }
 
     /// <summary>The Jitter body lent while a simulated body is near; null otherwise.</summary>
     public BodyEntry? Lent;
 
     public void TakePose()
     {
-        var transform = Collider.Transform;
-        Pose = new CarriedPose(transform.Position, transform.Rotation);
-        Shape.OriginalShape.CalculateBoundingBox(Pose.Rotation * _turn, JVector.Transform(_offset, Pose.Rotation) + Pose.Position, out Box);
+        Pose = new CarriedPose(_transform.Position, _transform.Rotation);
+        _boxTaken = false;
+    }
+
+    /// <summary>At a step: keeps the last pose as the previous one and takes the transform's; false if its scale changed.</summary>
+    public bool TakeStepPose()
+    {
+        if (_transform.LossyScale != _scale)
+        {
+            return false;
+        }
+        Previous = Pose;
+        TakePose();
+        return true;
     }
 
     /// <summary>The ray (world space, unit <paramref name="direction"/>) against the primitive at <see cref="Pose"/>.</summary>
