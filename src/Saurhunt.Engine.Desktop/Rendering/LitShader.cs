@@ -10,8 +10,8 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 /// <summary>
 /// The one shader for surfaces: directional light, hemisphere ambient, distance fog, vertex colours × material
 /// colour × texture, emission and alpha. Each draw picks the <see cref="LitVariant"/> its material and the
-/// scene's fog need; a variant is compiled the first time it is needed, and is handed the scene's light and fog
-/// only when it is first used under a camera.
+/// scene's fog need, and whether the mesh carries its light baked in; a variant is compiled the first time it is
+/// needed, and is handed the scene's light and fog only when it is first used under a camera.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -27,10 +27,16 @@ internal sealed unsafe class LitShader : IDisposable
         _sceneVersion++;
     }
 
-    /// <summary>Picks the variant for <paramref name="material"/> and points it at its colour, textures and emission; null draws plain white.</summary>
-    public void SetMaterial(EngineMaterial? material, Texture2D main, Texture2D emission)
+    /// <summary>The light of the scene set last, for meshes that carry it baked in.</summary>
+    public SurfaceLight Light => _scene.Light;
+
+    /// <summary>
+    /// Picks the variant for <paramref name="material"/> and points it at its colour, textures and emission; null
+    /// draws plain white. <paramref name="bakedLight"/> draws meshes uploaded with <see cref="Light"/> in their colours.
+    /// </summary>
+    public void SetMaterial(EngineMaterial? material, Texture2D main, Texture2D emission, bool bakedLight = false)
     {
-        var variant = LitVariant.For(material, _scene.Fog);
+        var variant = LitVariant.For(material, _scene.Fog, bakedLight);
         _current = _variants[variant.Index] ??= new Variant(variant);
         _current.Prepare(_scene, _sceneVersion);
         _current.SetMaterial(material, main, emission);
@@ -48,8 +54,7 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>What a camera's scene hands every variant, in the shader's terms.</summary>
-    private readonly record struct SceneValues(FogMode Fog, Vector3 LightDirection, Vector3 LightColor, Vector3 AmbientSky, Vector3 AmbientGround,
-        Vector3 Eye, Vector3 FogColor, Vector2 FogTerm)
+    private readonly record struct SceneValues(FogMode Fog, SurfaceLight Light, Vector3 Eye, Vector3 FogColor, Vector2 FogTerm)
     {
         public static SceneValues Of(RenderSettings settings, DirectionalLight? sun, Vector3 eye)
         {
@@ -64,10 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
             };
             return new SceneValues(
                 settings.Fog,
-                sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction),
-                sun is null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity,
-                settings.AmbientSky.ToVector3(),
-                settings.AmbientGround.ToVector3(),
+                SurfaceLight.Of(settings, sun),
                 eye,
                 settings.FogColor.ToVector3(),
                 fogTerm);
@@ -114,10 +116,10 @@ internal sealed unsafe class LitShader : IDisposable
             }
             _sceneVersion = version;
             // Uniforms a variant compiled away have no location; raylib skips those.
-            Raylib.SetShaderValue(_shader, _lightDirection, scene.LightDirection, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _lightColor, scene.LightColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _ambientSky, scene.AmbientSky, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _ambientGround, scene.AmbientGround, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _lightDirection, scene.Light.Direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _lightColor, scene.Light.Color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _ambientSky, scene.Light.AmbientSky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _ambientGround, scene.Light.AmbientGround, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _viewPosition, scene.Eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _fogColor, scene.FogColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _fogTerm, scene.FogTerm, ShaderUniformDataType.Vec2);

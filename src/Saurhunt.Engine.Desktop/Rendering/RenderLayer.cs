@@ -126,18 +126,41 @@ public sealed class RenderLayer : IDesktopLayer
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Draws opaque surfaces. Those the light cannot turn relative to (lit, in a pose that only moves them: the
+    /// terrain, the merged scenery) are drawn from copies with the scene's light baked into their colours, so their
+    /// vertices fetch no normal and sum no light.
+    /// </summary>
     private void DrawOpaque(IReadOnlyList<VisibleSet.Item> items)
     {
+        var light = _lit!.Light;
+        bool lastBaked = false;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            bool baked = BakesLight(item);
             // Neighbours often share a material (a terrain's chunks always do): set its uniforms once for the run.
-            if (i == 0 || item.Material != items[i - 1].Material)
+            if (i == 0 || item.Material != items[i - 1].Material || baked != lastBaked)
             {
-                SetMaterial(item.Material);
+                SetMaterial(item.Material, baked);
+                lastBaked = baked;
             }
-            _lit!.Draw(_meshes.Get(item.Mesh, _frameNumber), item.World);
+            var mesh = baked ? _meshes.GetBaked(item.Mesh, _frameNumber, light) : _meshes.Get(item.Mesh, _frameNumber);
+            _lit.Draw(mesh, item.World);
         }
+    }
+
+    /// <summary>Whether <paramref name="item"/> is lit and its pose leaves its normals as they are (no turn, no scale).</summary>
+    private static bool BakesLight(in VisibleSet.Item item)
+    {
+        if (item.Material is { Shader: ShaderNames.Unlit })
+        {
+            return false;
+        }
+        var m = item.World;
+        return m.M11 == 1f && m.M12 == 0f && m.M13 == 0f
+            && m.M21 == 0f && m.M22 == 1f && m.M23 == 0f
+            && m.M31 == 0f && m.M32 == 0f && m.M33 == 1f;
     }
 
     private static void Clear(Camera camera)
@@ -186,8 +209,8 @@ public sealed class RenderLayer : IDesktopLayer
             0f, 0f, -1f, 0f);
     }
 
-    private void SetMaterial(EngineMaterial? material) =>
-        _lit!.SetMaterial(material, _textures.Get(material?.MainTexture, _frameNumber), _textures.Get(material?.EmissionMap, _frameNumber));
+    private void SetMaterial(EngineMaterial? material, bool bakedLight = false) =>
+        _lit!.SetMaterial(material, _textures.Get(material?.MainTexture, _frameNumber), _textures.Get(material?.EmissionMap, _frameNumber), bakedLight);
 
     // ---- Blended surfaces ----
 

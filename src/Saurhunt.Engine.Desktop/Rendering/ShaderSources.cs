@@ -5,24 +5,26 @@ internal static class ShaderSources
 {
     // Light is worked out per vertex: the faceted models light per face anyway, and on a software rasteriser the
     // per-pixel work is what a frame costs. Both programs are compiled with the defines of one variant (see
-    // LitVariant): MAIN_TEXTURE, EMISSION_MAP, and FOG_LINEAR or FOG_EXPONENTIAL. A pixel is handed the lit colour,
+    // LitVariant): MAIN_TEXTURE, EMISSION_MAP, BAKED_LIGHT, and FOG_LINEAR or FOG_EXPONENTIAL. A pixel is handed the lit colour,
     // with the material colour and a plain emission already in it, and one fog term: for linear fog the share of
     // the surface's own colour, left unclamped so that it is exact across a face however large (the distance is
     // interpolated linearly either way), and clamped per pixel; for exponential fog the exponent. Every value
     // handed over is interpolated at every pixel, so the variants hand over only what they use.
     public const string LitVertex = """
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec4 colDiffuse;
+        #ifndef BAKED_LIGHT
+        in vec3 vertexNormal;
+        uniform mat4 matNormal;
         uniform float lit;            // 1 lit, 0 unlit
         uniform vec3 lightDirection;  // the way the light travels
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        #endif
         out vec4 fragColor;           // vertex colour × material colour × light, plus a plain emission
         #if defined(MAIN_TEXTURE) || defined(EMISSION_MAP)
         in vec2 vertexTexCoord;
@@ -39,6 +41,10 @@ internal static class ShaderSources
         #endif
         void main()
         {
+        #ifdef BAKED_LIGHT
+            // The light was summed at upload (SurfaceLight) and is in the vertex colour, scaled to fit a byte.
+            vec4 color = colDiffuse * vec4(vertexColor.rgb * BAKED_LIGHT, vertexColor.a);
+        #else
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
             // Wrap a little light round the terminator so shapes keep some form on their shaded side.
@@ -46,8 +52,9 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 light = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
             vec4 color = colDiffuse * vec4(vertexColor.rgb * light, vertexColor.a);
+        #endif
         #ifndef MAIN_TEXTURE
-            // Without a texture the emission (times its map, if any) is simply added: without a map it belongs here.
+            // Without a texture or an emission map the emission is the same at every pixel: add it here.
             #ifndef EMISSION_MAP
             color.rgb += emissionColor;
             #endif
