@@ -140,11 +140,8 @@ public sealed class BatchOrderTests
             }
             order.Finish();
         }
-        OrderList();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        OrderList();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(OrderList));
     }
 
     private static UIRect R(float x, float y, float w, float h) => new(x, y, w, h);

@@ -78,19 +78,15 @@ public sealed class TextTests
         text.SetNumber(125, "%");
         text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
 
-        long allocated = 0;
-        for (int round = 0; round < 2; round++)
+        long allocated = SteadyAllocation.Of(() =>
         {
-            // The first round warms up the runtime's own one-off allocations; the second must add nothing.
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)
             {
                 text.SetNumber(125, "%");
                 text.SetText("125%");
                 text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
             }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        });
 
         Assert.Same(shown, text.Text);
         Assert.Equal("125%", text.Text);
@@ -101,11 +97,9 @@ public sealed class TextTests
     public void A_text_that_changes_every_frame_allocates_nothing_once_its_buffer_has_grown()
     {
         var text = new UIText { FontSize = 20f };
-        long allocated = 0;
-        for (int round = 0; round < 2; round++)
+        // A clock's minutes and seconds, as a HUD sets them every frame: the warm-up round grows the buffer.
+        long allocated = SteadyAllocation.Of(() =>
         {
-            // A clock's minutes and seconds, as a HUD sets them every frame: the first round grows the buffer.
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int second = 0; second < 120; second++)
             {
                 text.SetNumber(second / 60);
@@ -113,8 +107,7 @@ public sealed class TextTests
                 text.SetNumber(second % 60, ":00");
                 text.Layout.Update(text, ApproximateFontMetrics.Instance, 300f, 50f);
             }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal("59:00", text.Text);
