@@ -7,7 +7,7 @@ namespace Saurhunt.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The uploaded copies of engine meshes. A mesh is uploaded on first use and again when its version changes;
-/// copies not drawn for a while (their scene has gone, or a merged batch was rebuilt) are unloaded by <see cref="Sweep"/>.
+/// copies neither drawn nor kept for a while (their scene has gone, or a merged batch was rebuilt) are unloaded by <see cref="Sweep"/>.
 /// A mesh drawn in a pose that does not turn it may also have a copy with the scene's light baked into its colours
 /// (<see cref="GetBaked"/>), uploaded again when the light changes.
 /// </summary>
